@@ -1,0 +1,12 @@
+namespace DiceTactics.Engine;
+
+internal enum LifecycleStage
+{
+    Awake,
+    OnEnable,
+    OnDisable,
+    Start,
+    Update,
+    LateUpdate,
+    OnDestroy,
+}

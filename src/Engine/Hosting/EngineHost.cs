@@ -1,0 +1,188 @@
+namespace DiceTactics.Engine;
+
+/// <summary>
+/// The engine: owns the clock, the loaded scenes and every per-frame system, and steps one frame at a time.
+/// The host built last is <see cref="Current"/>; the static façades (<see cref="Time"/>, <see cref="Find"/>,
+/// <see cref="Rng"/>, templates) talk to it. Everything runs on the thread that calls <see cref="Step"/>, except
+/// <see cref="MainThreadDispatcher.Enqueue"/>.
+/// </summary>
+public sealed class EngineHost : IDisposable
+{
+    private static EngineHost? _current;
+    private readonly EngineOptions _options;
+    private PrefsStore? _prefs;
+    private double _lastClockSeconds;
+    private bool _disposed;
+
+    public EngineHost(EngineOptions? options = null)
+    {
+        _options = options ?? new EngineOptions();
+        Clock = _options.Clock ?? new ManualClock();
+        _lastClockSeconds = Clock.Seconds;
+        DataDirectoryPath = DataDirectory.Resolve(_options.DataDirectory);
+        Random = new GameRandom(_options.Seed);
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(this);
+        Scenes = new SceneManager(this, _options.BuildList);
+        Tweens = new TweenManager(this);
+        Physics = new PhysicsSystem(this);
+        Input = new InputState(this);
+        _current = this;
+    }
+
+    /// <summary>The running host; a clear error when there is none.</summary>
+    public static EngineHost Current =>
+        _current ?? throw new InvalidOperationException("no engine host is running: create an EngineHost before using the engine");
+
+    public static bool HasCurrent => _current is not null;
+
+    public IClock Clock { get; }
+
+    /// <summary>The clock when it is a manual one (tests), else null.</summary>
+    public ManualClock? ManualClock => Clock as ManualClock;
+
+    public FrameTime Time { get; } = new();
+
+    public SceneManager Scenes { get; }
+
+    public TweenManager Tweens { get; }
+
+    public PhysicsSystem Physics { get; }
+
+    public InputState Input { get; }
+
+    public MainThreadDispatcher Dispatcher { get; } = new();
+
+    public GameRandom Random { get; }
+
+    public ExceptionPolicy ExceptionPolicy => _options.ExceptionPolicy;
+
+    public string DataDirectoryPath { get; }
+
+    /// <summary>The persistent key-value store, opened from the data directory on first use.</summary>
+    public PrefsStore Prefs => _prefs ??= new PrefsStore(Path.Combine(DataDirectoryPath, PrefsFileName));
+
+    public const string PrefsFileName = "prefs.json";
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal RoutineScheduler Routines { get; }
+
+    /// <summary>
+    /// Steps one frame of the time the clock moved since the last step. The order of a frame:
+    /// <list type="number">
+    /// <item>time: frame delta (capped at <see cref="FrameTime.MaximumDeltaTime"/>), scaled by the time scale;</item>
+    /// <item>input: whatever the platform wrote into <see cref="Input"/> before this call is this frame's input;</item>
+    /// <item>Start for components enabled since the last frame;</item>
+    /// <item>physics: fixed steps, then collision callbacks, on this thread;</item>
+    /// <item>Update;</item>
+    /// <item>routines whose waits are over;</item>
+    /// <item>tweens (a tween or sequence made during this frame first moves in the next one);</item>
+    /// <item>LateUpdate;</item>
+    /// <item>main-thread dispatcher actions queued before this point;</item>
+    /// <item>end-of-frame destruction (including delayed destructions that fell due);</item>
+    /// <item>scene loads asked for in an earlier frame.</item>
+    /// </list>
+    /// </summary>
+    public void Step()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _current = this;
+        double now = Clock.Seconds;
+        Time.BeginFrame(now - _lastClockSeconds);
+        _lastClockSeconds = now;
+
+        Lifecycle.RunStart();
+        Physics.Simulate(Time.DeltaTime);
+        Lifecycle.RunUpdate();
+        Routines.ResumeAll();
+        Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+        Lifecycle.RunLateUpdate();
+        Dispatcher.RunPending(this);
+        Lifecycle.RunEndOfFrameDestruction();
+        Scenes.ProcessPendingLoads();
+    }
+
+    /// <summary>Moves the manual clock by <paramref name="deltaSeconds"/> and steps, <paramref name="count"/> times.</summary>
+    public void StepFrames(int count, double deltaSeconds = 1.0 / 60.0)
+    {
+        var clock = ManualClock ?? throw new InvalidOperationException("StepFrames needs a host built with a ManualClock");
+        for (int i = 0; i < count; i++)
+        {
+            clock.Advance(deltaSeconds);
+            Step();
+        }
+    }
+
+    /// <summary>Steps frames of <paramref name="deltaSeconds"/> until at least <paramref name="seconds"/> of real time have passed.</summary>
+    public void StepSeconds(double seconds, double deltaSeconds = 1.0 / 60.0) =>
+        StepFrames((int)Math.Ceiling(seconds / deltaSeconds - 1e-9), deltaSeconds);
+
+    /// <summary>Every live component of type (or interface) <typeparamref name="T"/> in the loaded scenes, in scene and sibling order.</summary>
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var scene in Scenes.LoadedScenes)
+            foreach (var root in scene.RootTransforms)
+                root.SceneObject.CollectInChildren(list, includeInactive);
+        return list;
+    }
+
+    internal void Invoke(Component c, LifecycleStage stage)
+    {
+        if (ExceptionPolicy == ExceptionPolicy.Throw)
+        {
+            Call(c, stage);
+            return;
+        }
+        try
+        {
+            Call(c, stage);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{stage} of {c} failed: {e}");
+        }
+    }
+
+    private static void Call(Component c, LifecycleStage stage)
+    {
+        switch (stage)
+        {
+            case LifecycleStage.Awake: c.Awake(); break;
+            case LifecycleStage.OnEnable: c.OnEnable(); break;
+            case LifecycleStage.OnDisable: c.OnDisable(); break;
+            case LifecycleStage.Start: c.Start(); break;
+            case LifecycleStage.Update: c.Update(); break;
+            case LifecycleStage.LateUpdate: c.LateUpdate(); break;
+            case LifecycleStage.OnDestroy: c.OnDestroy(); break;
+        }
+    }
+
+    /// <summary>Runs an engine-called action under the host's exception policy; <paramref name="what"/> names it in the log.</summary>
+    internal void Invoke(string what, Action action)
+    {
+        if (ExceptionPolicy == ExceptionPolicy.Throw)
+        {
+            action();
+            return;
+        }
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{what} failed: {e}");
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Scenes.UnloadAll();
+        Physics.Dispose();
+        if (_current == this) _current = null;
+    }
+}

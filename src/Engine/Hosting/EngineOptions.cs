@@ -1,0 +1,18 @@
+namespace DiceTactics.Engine;
+
+/// <summary>How a host is set up. Every field has a default fit for a headless test.</summary>
+public sealed record EngineOptions
+{
+    /// <summary>Source of real time; a <see cref="ManualClock"/> unless the platform gives a real one.</summary>
+    public IClock? Clock { get; init; }
+
+    /// <summary>Scene builders addressed by build index.</summary>
+    public IReadOnlyList<SceneDefinition> BuildList { get; init; } = [];
+
+    /// <summary>Folder for preferences and other files; resolved by <see cref="DataDirectory.Resolve"/> when null.</summary>
+    public string? DataDirectory { get; init; }
+
+    public int Seed { get; init; } = 12345;
+
+    public ExceptionPolicy ExceptionPolicy { get; init; } = ExceptionPolicy.Throw;
+}

@@ -1,0 +1,89 @@
+namespace DiceTactics.Engine;
+
+/// <summary>
+/// Rotation helpers. Euler angles are in degrees and are applied z first, then x, then y, about fixed world axes
+/// (so the quaternion is Ry * Rx * Rz). Axes: +x right, +y up, +z forward.
+/// </summary>
+public static class Rotations
+{
+    private const float DegToRad = MathF.PI / 180f;
+    private const float RadToDeg = 180f / MathF.PI;
+
+    /// <summary>The rotation for Euler angles in degrees, applied z, then x, then y.</summary>
+    public static Quat FromEuler(Vec3 degrees) => FromEuler(degrees.X, degrees.Y, degrees.Z);
+
+    public static Quat FromEuler(float x, float y, float z)
+    {
+        var qx = Quat.CreateFromAxisAngle(Vec3.UnitX, x * DegToRad);
+        var qy = Quat.CreateFromAxisAngle(Vec3.UnitY, y * DegToRad);
+        var qz = Quat.CreateFromAxisAngle(Vec3.UnitZ, z * DegToRad);
+        return Quat.Normalize(qy * qx * qz);
+    }
+
+    /// <summary>Euler angles in degrees, each in [0, 360), that <see cref="FromEuler(Vec3)"/> turns back into <paramref name="q"/>.</summary>
+    public static Vec3 ToEuler(Quat q)
+    {
+        q = Quat.Normalize(q);
+        // Rotation matrix entries of R = Ry * Rx * Rz, taken from the rotated basis vectors.
+        var zAxis = Vec3.Transform(Vec3.UnitZ, q);
+        var xAxis = Vec3.Transform(Vec3.UnitX, q);
+        var yAxis = Vec3.Transform(Vec3.UnitY, q);
+        float sinX = Math.Clamp(-zAxis.Y, -1f, 1f);
+        float x = MathF.Asin(sinX);
+        float y, z;
+        if (MathF.Abs(sinX) < 0.99999f)
+        {
+            y = MathF.Atan2(zAxis.X, zAxis.Z);
+            z = MathF.Atan2(xAxis.Y, yAxis.Y);
+        }
+        else
+        {
+            // Gimbal lock: only y + z (or y - z) is defined; put it all into y.
+            z = 0f;
+            y = MathF.Atan2(-xAxis.Z, xAxis.X);
+        }
+        return new Vec3(Wrap360(x * RadToDeg), Wrap360(y * RadToDeg), Wrap360(z * RadToDeg));
+    }
+
+    /// <summary>An angle in degrees moved into [0, 360).</summary>
+    public static float Wrap360(float degrees)
+    {
+        float a = degrees % 360f;
+        if (a < 0f) a += 360f;
+        return a >= 360f ? 0f : a;
+    }
+
+    /// <summary>The rotation whose forward (+z) is <paramref name="forward"/> and whose up leans to <paramref name="up"/>.</summary>
+    public static Quat LookRotation(Vec3 forward, Vec3 up)
+    {
+        if (forward.LengthSquared() < 1e-12f || !float.IsFinite(forward.LengthSquared()))
+            throw new ArgumentException($"look direction {forward} has no length or is not finite", nameof(forward));
+        var f = Vec3.Normalize(forward);
+        var r = Vec3.Cross(up, f);
+        if (r.LengthSquared() < 1e-12f)
+        {
+            // Up is parallel to forward: pick any perpendicular right.
+            r = Vec3.Cross(MathF.Abs(f.Y) < 0.9f ? Vec3.UnitY : Vec3.UnitX, f);
+        }
+        r = Vec3.Normalize(r);
+        var u = Vec3.Cross(f, r);
+        var m = new System.Numerics.Matrix4x4(
+            r.X, r.Y, r.Z, 0f,
+            u.X, u.Y, u.Z, 0f,
+            f.X, f.Y, f.Z, 0f,
+            0f, 0f, 0f, 1f);
+        return Quat.Normalize(Quat.CreateFromRotationMatrix(m));
+    }
+
+    public static Quat LookRotation(Vec3 forward) => LookRotation(forward, Vec3.UnitY);
+
+    /// <summary>Angle in degrees between two rotations.</summary>
+    public static float Angle(Quat a, Quat b)
+    {
+        float dot = MathF.Min(MathF.Abs(Quat.Dot(Quat.Normalize(a), Quat.Normalize(b))), 1f);
+        return 2f * MathF.Acos(dot) * RadToDeg;
+    }
+
+    /// <summary>Rotation of <paramref name="degrees"/> about <paramref name="axis"/>.</summary>
+    public static Quat AngleAxis(float degrees, Vec3 axis) => Quat.CreateFromAxisAngle(Vec3.Normalize(axis), degrees * DegToRad);
+}

@@ -1,0 +1,54 @@
+namespace DiceTactics.Engine;
+
+/// <summary>Seedable random numbers for the game. Not thread-safe: use from the main thread.</summary>
+public sealed class GameRandom
+{
+    private System.Random _random;
+
+    public GameRandom(int seed)
+    {
+        Seed = seed;
+        _random = new System.Random(seed);
+    }
+
+    public int Seed { get; private set; }
+
+    public void Reseed(int seed)
+    {
+        Seed = seed;
+        _random = new System.Random(seed);
+    }
+
+    /// <summary>An integer from <paramref name="minInclusive"/> up to but not including <paramref name="maxExclusive"/>; the minimum when the range is empty.</summary>
+    public int Range(int minInclusive, int maxExclusive) =>
+        maxExclusive <= minInclusive ? minInclusive : _random.Next(minInclusive, maxExclusive);
+
+    /// <summary>A float from <paramref name="min"/> to <paramref name="max"/>, both included.</summary>
+    public float Range(float min, float max) => min + (max - min) * Value;
+
+    /// <summary>A float from 0 to 1, both included.</summary>
+    public float Value => (float)(_random.Next(0, (1 << 24) + 1) / (double)(1 << 24));
+
+    /// <summary>A point inside the unit circle, uniformly distributed.</summary>
+    public Vec2 InsideUnitCircle
+    {
+        get
+        {
+            float angle = Range(0f, MathF.Tau);
+            float radius = MathF.Sqrt(Value);
+            return new Vec2(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius);
+        }
+    }
+
+    /// <summary>A rotation drawn uniformly from all orientations.</summary>
+    public Quat Rotation
+    {
+        get
+        {
+            // Shoemake's method: uniform on the unit 3-sphere.
+            double u1 = _random.NextDouble(), u2 = _random.NextDouble() * Math.Tau, u3 = _random.NextDouble() * Math.Tau;
+            double a = Math.Sqrt(1 - u1), b = Math.Sqrt(u1);
+            return Quat.Normalize(new Quat((float)(a * Math.Sin(u2)), (float)(a * Math.Cos(u2)), (float)(b * Math.Sin(u3)), (float)(b * Math.Cos(u3))));
+        }
+    }
+}

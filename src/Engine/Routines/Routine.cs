@@ -1,0 +1,63 @@
+using System.Collections;
+
+namespace DiceTactics.Engine;
+
+/// <summary>
+/// A routine running on a component. It yields wait instructions: null (or anything else) waits for the next frame,
+/// <see cref="WaitForSeconds"/> for game time, <see cref="WaitForSecondsRealtime"/> for real time, <see cref="WaitUntil"/>
+/// for a condition, another <see cref="IEnumerator"/> to run it inside, or another <see cref="Routine"/> to wait for its end.
+/// </summary>
+public sealed class Routine
+{
+    private readonly Stack<IEnumerator> _stack = new();
+
+    internal Routine(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        _stack.Push(body);
+    }
+
+    public Component Owner { get; }
+
+    public bool IsRunning { get; private set; } = true;
+
+    internal IRoutineWait? Wait { get; set; }
+
+    internal int ResumeAfterFrame { get; set; }
+
+    public void Stop() => IsRunning = false;
+
+    /// <summary>Runs the routine until its next yield; false when it has ended.</summary>
+    internal bool Advance(FrameTime time)
+    {
+        while (IsRunning && _stack.Count > 0)
+        {
+            var top = _stack.Peek();
+            if (!top.MoveNext())
+            {
+                _stack.Pop();
+                continue;
+            }
+            switch (top.Current)
+            {
+                case IEnumerator nested:
+                    _stack.Push(nested);
+                    continue;
+                case Routine other:
+                    Wait = new RoutineWaitForRoutine(other);
+                    break;
+                case IRoutineWait wait:
+                    wait.Begin(time);
+                    Wait = wait;
+                    break;
+                default:
+                    Wait = null;
+                    break;
+            }
+            ResumeAfterFrame = time.FrameCount;
+            return true;
+        }
+        IsRunning = false;
+        return false;
+    }
+}

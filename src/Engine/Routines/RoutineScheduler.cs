@@ -1,0 +1,50 @@
+using System.Collections;
+
+namespace DiceTactics.Engine;
+
+/// <summary>Resumes the routines of one host once per frame, after Update.</summary>
+internal sealed class RoutineScheduler(EngineHost host)
+{
+    private readonly List<Routine> _routines = [];
+
+    public int Count => _routines.Count;
+
+    public Routine Start(Component owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body);
+        _routines.Add(routine);
+        // A routine runs at once up to its first yield.
+        AdvanceGuarded(routine);
+        return routine;
+    }
+
+    public void StopAll(Component owner)
+    {
+        foreach (var r in _routines)
+            if (r.Owner == owner) r.Stop();
+    }
+
+    public void ResumeAll()
+    {
+        var time = host.Time;
+        // Routines started while resuming wait for the next frame.
+        int count = _routines.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = _routines[i];
+            if (!r.IsRunning || r.ResumeAfterFrame >= time.FrameCount) continue;
+            if (r.Wait is not null && !r.Wait.IsOver(time)) continue;
+            AdvanceGuarded(r);
+        }
+        _routines.RemoveAll(r => !r.IsRunning);
+    }
+
+    private void AdvanceGuarded(Routine r)
+    {
+        host.Invoke($"routine of {r.Owner}", () =>
+        {
+            try { r.Advance(host.Time); }
+            catch { r.Stop(); throw; }
+        });
+    }
+}

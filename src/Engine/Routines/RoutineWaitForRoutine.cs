@@ -1,0 +1,9 @@
+namespace DiceTactics.Engine;
+
+/// <summary>Waits until another routine has ended.</summary>
+internal sealed class RoutineWaitForRoutine(Routine other) : IRoutineWait
+{
+    public void Begin(FrameTime time) { }
+
+    public bool IsOver(FrameTime time) => !other.IsRunning;
+}

@@ -1,0 +1,62 @@
+namespace DiceTactics.Engine;
+
+/// <summary>
+/// Frame timing of one host. Game time is real time multiplied by <see cref="TimeScale"/>; all values are seconds.
+/// Accumulated in double so that sixty frames of 1/60 s add up to 1 s.
+/// </summary>
+public sealed class FrameTime
+{
+    /// <summary>Longest frame the game sees: a stall (debugger, window drag) does not jump the game forward further.</summary>
+    public const double MaximumDeltaTime = 1.0 / 3.0;
+
+    /// <summary>Tolerance used when comparing accumulated times with durations.</summary>
+    public const double Epsilon = 1e-6;
+
+    private float _timeScale = 1f;
+
+    /// <summary>Scaled seconds of the current frame.</summary>
+    public float DeltaTime { get; private set; }
+
+    /// <summary>Real seconds of the current frame, untouched by the time scale.</summary>
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Scaled seconds since the host started.</summary>
+    public double Time { get; private set; }
+
+    /// <summary>Real seconds since the host started.</summary>
+    public double RealtimeSinceStartup { get; private set; }
+
+    /// <summary>Scaled seconds since the active scene was loaded.</summary>
+    public double TimeSinceLevelLoad => Time - LevelLoadTime;
+
+    /// <summary>Frames stepped so far; the first frame is frame 1.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>Fixed physics step in seconds.</summary>
+    public float FixedDeltaTime { get; set; } = 1f / 60f;
+
+    internal double LevelLoadTime { get; set; }
+
+    /// <summary>Multiplier from real to game time; 0 pauses game time.</summary>
+    public float TimeScale
+    {
+        get => _timeScale;
+        set
+        {
+            if (!(value >= 0f) || float.IsInfinity(value))
+                throw new ArgumentOutOfRangeException(nameof(value), value, "time scale must be finite and not negative");
+            _timeScale = value;
+        }
+    }
+
+    internal void BeginFrame(double realDelta)
+    {
+        realDelta = Math.Clamp(realDelta, 0.0, MaximumDeltaTime);
+        FrameCount++;
+        UnscaledDeltaTime = (float)realDelta;
+        RealtimeSinceStartup += realDelta;
+        double scaled = realDelta * _timeScale;
+        DeltaTime = (float)scaled;
+        Time += scaled;
+    }
+}

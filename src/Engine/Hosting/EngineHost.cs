@@ -51,6 +51,9 @@ public sealed class EngineHost : IDisposable
 
     public InputState Input { get; }
 
+    /// <summary>Window size and safe area in pixels, written by the platform.</summary>
+    public ScreenState Screen { get; } = new();
+
     public MainThreadDispatcher Dispatcher { get; } = new();
 
     public GameRandom Random { get; }

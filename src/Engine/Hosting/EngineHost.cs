@@ -56,6 +56,9 @@ public sealed class EngineHost : IDisposable
 
     public MainThreadDispatcher Dispatcher { get; } = new();
 
+    /// <summary>One-shot sounds asked for by the game, drained by the platform's audio backend.</summary>
+    public AudioOutput Audio { get; } = new();
+
     public GameRandom Random { get; }
 
     public ExceptionPolicy ExceptionPolicy => _options.ExceptionPolicy;

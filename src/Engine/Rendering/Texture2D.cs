@@ -1,0 +1,63 @@
+namespace DiceTactics.Engine;
+
+/// <summary>
+/// A 2D texture kept as a pixel array of <see cref="Rgba"/>, row 0 at the bottom (texture coordinate v = 0).
+/// Pixel changes reach the screen after <see cref="Apply"/>, which bumps <see cref="Version"/> so the renderer
+/// uploads again only when something changed.
+/// </summary>
+public sealed class Texture2D
+{
+    private readonly Rgba[] _pixels;
+
+    public Texture2D(int width, int height, string name = "Texture")
+    {
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), $"texture '{name}' must have a positive size, got {width} x {height}");
+        Width = width;
+        Height = height;
+        Name = name;
+        _pixels = new Rgba[width * height];
+    }
+
+    public string Name { get; set; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public TextureWrapMode WrapMode { get; set; } = TextureWrapMode.Repeat;
+
+    /// <summary>Bilinear filtering when true, nearest texel when false.</summary>
+    public bool Smooth { get; set; } = true;
+
+    /// <summary>Bumped by <see cref="Apply"/>.</summary>
+    public int Version { get; private set; }
+
+    public Rgba GetPixel(int x, int y) => _pixels[Index(x, y)];
+
+    public void SetPixel(int x, int y, Rgba color) => _pixels[Index(x, y)] = color;
+
+    public ReadOnlySpan<Rgba> Pixels => _pixels;
+
+    /// <summary>Replaces every pixel; <paramref name="pixels"/> must hold exactly Width × Height values, bottom row first.</summary>
+    public void SetPixels(ReadOnlySpan<Rgba> pixels)
+    {
+        if (pixels.Length != _pixels.Length)
+            throw new ArgumentException($"texture '{Name}' needs {_pixels.Length} pixels, got {pixels.Length}", nameof(pixels));
+        pixels.CopyTo(_pixels);
+    }
+
+    public void Fill(Rgba color) => Array.Fill(_pixels, color);
+
+    /// <summary>Marks the pixels as changed, so the renderer uploads them again.</summary>
+    public void Apply() => Version++;
+
+    private int Index(int x, int y)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+            throw new ArgumentOutOfRangeException(nameof(x), $"pixel ({x}, {y}) is outside texture '{Name}' of {Width} x {Height}");
+        return y * Width + x;
+    }
+
+    public override string ToString() => $"Texture2D '{Name}' {Width}x{Height}";
+}

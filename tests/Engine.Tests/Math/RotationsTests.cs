@@ -1,0 +1,46 @@
+namespace DiceTactics.Engine.Tests.Math;
+
+public sealed class RotationsTests
+{
+    public static TheoryData<float, float, float> Angles => new()
+    {
+        { 0, 135, 90 }, { 0, 315, 270 }, { 0, 45, 0 }, { 0, 225, 180 }, { 270, 225, 0 }, { 90, 45, 0 },
+        { 10, 20, 30 }, { 350, 200, 100 }, { 45, 0, 315 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Angles))]
+    public void EulerRoundTrip_GivesTheSameRotation_WithAnglesIn0To360(float x, float y, float z)
+    {
+        var q = Rotations.FromEuler(x, y, z);
+        var back = Rotations.ToEuler(q);
+        foreach (var a in new[] { back.X, back.Y, back.Z }) Assert.InRange(a, 0f, 359.9999f);
+        Assert.True(Rotations.Angle(q, Rotations.FromEuler(back)) < 0.01f, $"({x}, {y}, {z}) read back as {back}");
+    }
+
+    [Theory]
+    [InlineData(0, 0, 90, 0f, 1f, 0f)]    // z first: +x turns to +y
+    [InlineData(90, 0, 90, 0f, 0f, 1f)]   // then x: +y turns to +z
+    [InlineData(90, 90, 90, 1f, 0f, 0f)]  // then y: +z turns to +x
+    public void EulerAngles_ApplyZThenXThenY_AboutFixedAxes(float x, float y, float z, float ex, float ey, float ez)
+    {
+        var v = Vec3.Transform(Vec3.UnitX, Rotations.FromEuler(x, y, z));
+        Assert.True(Vec3.Distance(new Vec3(ex, ey, ez), v) < 1e-5f, $"got {v}");
+    }
+
+    [Fact]
+    public void FaceRotation_PutsItsFaceOnTop()
+    {
+        // The +x face of a die turned by (0, 135, 90) points up.
+        var up = Vec3.Transform(Vec3.UnitX, Rotations.FromEuler(0, 135, 90));
+        Assert.True(Vec3.Distance(Vec3.UnitY, up) < 1e-5f, $"got {up}");
+    }
+
+    [Fact]
+    public void Wrap360_MapsAnyAngleInto0To360()
+    {
+        Assert.Equal(350f, Rotations.Wrap360(-10f));
+        Assert.Equal(0f, Rotations.Wrap360(720f));
+        Assert.Equal(10f, Rotations.Wrap360(370f), 4);
+    }
+}

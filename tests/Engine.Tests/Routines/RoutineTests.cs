@@ -1,0 +1,123 @@
+using System.Collections;
+
+namespace DiceTactics.Engine.Tests.Routines;
+
+public sealed class RoutineTests
+{
+    private sealed class Host : Component;
+
+    private static IEnumerator Record(List<(string, int)> log, IEnumerable<object?> waits)
+    {
+        log.Add(("start", Time.FrameCount));
+        foreach (var w in waits)
+        {
+            yield return w;
+            log.Add(("resumed", Time.FrameCount));
+        }
+    }
+
+    [Fact]
+    public void Routine_RunsToFirstYieldAtOnce_ThenResumesOncePerFrame()
+    {
+        using var t = new TestHost();
+        var c = t.Spawn<Host>();
+        var log = new List<(string, int)>();
+        c.StartRoutine(Record(log, [null, null]));
+        Assert.Equal([("start", 0)], log);
+        t.Frames(3);
+        Assert.Equal([("start", 0), ("resumed", 1), ("resumed", 2)], log);
+    }
+
+    [Fact]
+    public void WaitOfZero_LastsUntilTheNextFrame()
+    {
+        using var t = new TestHost();
+        var c = t.Spawn<Host>();
+        var log = new List<(string, int)>();
+        t.Frames(1);
+        c.StartRoutine(Record(log, [new WaitForSeconds(0)]));
+        t.Frames(1);
+        Assert.Equal([("start", 1), ("resumed", 2)], log);
+    }
+
+    [Theory]
+    [InlineData(1f, 0.6f, 36)]   // 0.6 s of 1/60 s frames
+    [InlineData(1f, 1.0f, 60)]
+    [InlineData(0.5f, 0.5f, 60)] // half speed doubles the frames
+    public void WaitForSeconds_ResumesInTheFrameWhereGameTimeReachesTheWait(float timeScale, float seconds, int frames)
+    {
+        using var t = new TestHost();
+        var c = t.Spawn<Host>();
+        var log = new List<(string, int)>();
+        Time.TimeScale = timeScale;
+        c.StartRoutine(Record(log, [new WaitForSeconds(seconds)]));
+        t.Frames(frames - 1);
+        Assert.Single(log);
+        t.Frames(1);
+        Assert.Equal(("resumed", frames), log[1]);
+    }
+
+    [Fact]
+    public void UnderTimeScaleZero_RealTimeWaitsEnd_GameTimeWaitsDoNot()
+    {
+        using var t = new TestHost();
+        var c = t.Spawn<Host>();
+        var game = new List<(string, int)>();
+        var real = new List<(string, int)>();
+        Time.TimeScale = 0f;
+        c.StartRoutine(Record(game, [new WaitForSeconds(0.5f)]));
+        c.StartRoutine(Record(real, [new WaitForSecondsRealtime(0.5f)]));
+        t.Frames(60);
+        Assert.Equal(("resumed", 30), real[1]);
+        Assert.Single(game);
+        Time.TimeScale = 1f;
+        t.Frames(30);
+        Assert.Equal(("resumed", 90), game[1]);
+    }
+
+    [Fact]
+    public void NestedRoutinesAndWaitingForAnotherRoutine_RunInOrder()
+    {
+        using var t = new TestHost();
+        var c = t.Spawn<Host>();
+        var order = new List<string>();
+        IEnumerator Inner() { order.Add("inner"); yield return new WaitForSeconds(0.1f); order.Add("inner done"); }
+        IEnumerator Outer() { yield return Inner(); order.Add("outer"); }
+        IEnumerator Waiter(Routine other) { yield return other; order.Add("waiter"); }
+        var outer = c.StartRoutine(Outer());
+        c.StartRoutine(Waiter(outer));
+        t.Frames(10);
+        Assert.Equal(["inner", "inner done", "outer", "waiter"], order);
+        Assert.False(outer.IsRunning);
+    }
+
+    [Fact]
+    public void RoutinesEnd_WhenTheirComponentIsDestroyed_OrTheObjectDeactivated()
+    {
+        using var t = new TestHost();
+        var a = t.Spawn<Host>("a");
+        var b = t.Spawn<Host>("b");
+        var ticks = new Dictionary<string, int> { ["a"] = 0, ["b"] = 0 };
+        IEnumerator Tick(string key) { while (true) { ticks[key]++; yield return null; } }
+        var ra = a.StartRoutine(Tick("a"));
+        var rb = b.StartRoutine(Tick("b"));
+        t.Frames(2);
+        SceneObject.Destroy(a);
+        b.SceneObject.SetActive(false);
+        t.Frames(3);
+        Assert.False(ra.IsRunning);
+        Assert.False(rb.IsRunning);
+        Assert.Equal(4, ticks["a"]); // start, two resumes, and the resume in the frame of the destroy call
+        Assert.Equal(3, ticks["b"]);
+    }
+
+    [Fact]
+    public void StartingOnAnInactiveObject_FailsWithItsName()
+    {
+        using var t = new TestHost();
+        var c = t.Spawn<Host>("asleep");
+        c.SceneObject.SetActive(false);
+        var e = Assert.Throws<InvalidOperationException>(() => c.StartRoutine(Record([], [])));
+        Assert.Contains("'asleep'", e.Message);
+    }
+}

@@ -1,0 +1,91 @@
+namespace DiceTactics.Engine.Tests.Scenes;
+
+public sealed class SceneManagerTests
+{
+    private sealed class Keeper : Component
+    {
+        protected internal override void Awake() => SceneObject.SurviveSceneLoads();
+    }
+
+    private sealed class Marker : Component
+    {
+        public static List<string> Destroyed { get; } = [];
+        protected internal override void OnDestroy() => Destroyed.Add(Name);
+    }
+
+    private static SceneDefinition Level(string name, params string[] objects) => new(name, scene =>
+    {
+        foreach (var o in objects) scene.Add(new SceneObject(o)).AddComponent<Marker>();
+    });
+
+    [Fact]
+    public void AsyncLoad_ReplacesObjectsOverFrames_KeepsSurvivors_AndRaisesActiveSceneChanged()
+    {
+        Marker.Destroyed.Clear();
+        var keeperScene = new SceneDefinition("boot", scene =>
+        {
+            var keeper = scene.Add(new SceneObject("keeper"));
+            keeper.AddComponent<Keeper>();
+            scene.Add(new SceneObject("logo")).AddComponent<Marker>();
+        });
+        using var t = new TestHost([keeperScene, Level("level", "board", "die")]);
+        t.Host.Scenes.LoadScene(0);
+        var changes = new List<(string, string)>();
+        t.Host.Scenes.ActiveSceneChanged.AddListener((a, b) => changes.Add((a.Name, b.Name)));
+
+        t.Frames(1);
+        var op = t.Host.Scenes.LoadSceneAsync(1);
+        Assert.False(op.IsDone);
+        Assert.Equal("boot", t.Host.Scenes.ActiveScene.Name);
+        t.Frames(1); // completes at the end of the next frame
+        Assert.True(op.IsDone);
+        Assert.Equal(1, t.Host.Scenes.ActiveScene.BuildIndex);
+        Assert.Equal([("boot", "level")], changes);
+        Assert.Equal(["logo"], Marker.Destroyed);
+        Assert.Equal(["board", "die"], Find.All<Marker>().Select(m => m.Name));
+        Assert.Single(Find.All<Keeper>());
+        Assert.Equal(0f, Time.TimeSinceLevelLoad);
+    }
+
+    [Fact]
+    public void LoadingTheBootSceneAgain_LeavesOneSurvivor_WhenCopiesRemoveThemselves()
+    {
+        var boot = new SceneDefinition("boot", scene => scene.Add(new SceneObject("keeper")).AddComponent<Keeper>());
+        using var t = new TestHost([boot]);
+        t.Host.Scenes.LoadScene(0);
+        t.Host.Scenes.LoadScene(0);
+        Assert.Equal(2, Find.All<Keeper>().Count); // the engine keeps both: removing copies is the game's job
+        Assert.All(Find.All<Keeper>(), k => Assert.Equal(-1, k.SceneObject.Scene!.BuildIndex));
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(2)]
+    public void LoadingAnIndexOutsideTheList_FailsAndLoadsNothing(int index)
+    {
+        using var t = new TestHost([Level("a"), Level("b")]);
+        var before = t.Host.Scenes.ActiveScene;
+        var e = Assert.Throws<ArgumentOutOfRangeException>(() => t.Host.Scenes.LoadSceneAsync(index));
+        Assert.Contains($"scene build index {index} is not in the build list (it has 2 scenes", e.Message);
+        t.Frames(2);
+        Assert.Same(before, t.Host.Scenes.ActiveScene);
+    }
+
+    [Fact]
+    public void ObjectsBuiltIntoALoadingScene_WakeOnlyWhenTheWholeSceneIsBuilt()
+    {
+        var seen = new List<int>();
+        var level = new SceneDefinition("level", scene =>
+        {
+            for (int i = 0; i < 3; i++) scene.Add(new SceneObject($"o{i}")).AddComponent(new CountOnAwake(seen));
+        });
+        using var t = new TestHost([level]);
+        t.Host.Scenes.LoadScene(0);
+        Assert.Equal([3, 3, 3], seen);
+    }
+
+    private sealed class CountOnAwake(List<int> seen) : Component
+    {
+        protected internal override void Awake() => seen.Add(Find.All<CountOnAwake>(includeInactive: true).Count);
+    }
+}

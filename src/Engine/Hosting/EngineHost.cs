@@ -27,6 +27,7 @@ public sealed class EngineHost : IDisposable
         Tweens = new TweenManager(this);
         Physics = new PhysicsSystem(this);
         Input = new InputState(this);
+        _syncContext = new MainThreadSynchronizationContext(Dispatcher);
         _current = this;
     }
 
@@ -61,6 +62,12 @@ public sealed class EngineHost : IDisposable
 
     public GameRandom Random { get; }
 
+    /// <summary>Data assets by resource path.</summary>
+    public ResourceLibrary Resources { get; } = new();
+
+    /// <summary>Object templates by name.</summary>
+    public TemplateLibrary Templates { get; } = new();
+
     public ExceptionPolicy ExceptionPolicy => _options.ExceptionPolicy;
 
     public string DataDirectoryPath { get; }
@@ -74,6 +81,15 @@ public sealed class EngineHost : IDisposable
 
     internal RoutineScheduler Routines { get; }
 
+    private readonly RealtimeDelays _delays = new();
+    private readonly MainThreadSynchronizationContext _syncContext;
+
+    /// <summary>
+    /// A task that completes on the main thread once <paramref name="milliseconds"/> of real time have passed
+    /// (checked each frame just before the dispatcher runs). Awaiting it on the main thread continues there.
+    /// </summary>
+    public Task Delay(int milliseconds) => _delays.Delay(Time.RealtimeSinceStartup, milliseconds);
+
     /// <summary>
     /// Steps one frame of the time the clock moved since the last step. The order of a frame:
     /// <list type="number">
@@ -85,7 +101,7 @@ public sealed class EngineHost : IDisposable
     /// <item>routines whose waits are over;</item>
     /// <item>tweens (a tween or sequence made during this frame first moves in the next one);</item>
     /// <item>LateUpdate;</item>
-    /// <item>main-thread dispatcher actions queued before this point;</item>
+    /// <item>real-time delays that are over, then main-thread dispatcher actions queued before this point;</item>
     /// <item>end-of-frame destruction (including delayed destructions that fell due);</item>
     /// <item>scene loads asked for in an earlier frame.</item>
     /// </list>
@@ -94,6 +110,21 @@ public sealed class EngineHost : IDisposable
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         _current = this;
+        // Awaits made inside the frame continue on this thread through the dispatcher.
+        var outerContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(_syncContext);
+        try
+        {
+            RunFrame();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(outerContext);
+        }
+    }
+
+    private void RunFrame()
+    {
         double now = Clock.Seconds;
         Time.BeginFrame(now - _lastClockSeconds);
         _lastClockSeconds = now;
@@ -104,6 +135,7 @@ public sealed class EngineHost : IDisposable
         Routines.ResumeAll();
         Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
         Lifecycle.RunLateUpdate();
+        _delays.CompleteDue(Time.RealtimeSinceStartup);
         Dispatcher.RunPending(this);
         Lifecycle.RunEndOfFrameDestruction();
         Scenes.ProcessPendingLoads();
@@ -188,6 +220,7 @@ public sealed class EngineHost : IDisposable
         if (_disposed) return;
         _disposed = true;
         Scenes.UnloadAll();
+        _delays.CancelAll();
         Physics.Dispose();
         if (_current == this) _current = null;
     }

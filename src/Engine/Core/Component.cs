@@ -34,6 +34,9 @@ public abstract partial class Component
 
     public Transform Transform => SceneObject.Transform;
 
+    /// <summary>The object this component is on, or null before it is added to one.</summary>
+    internal SceneObject? Owner => _owner;
+
     /// <summary>The object's name, for messages.</summary>
     public string Name => _owner?.Name ?? "(unattached)";
 

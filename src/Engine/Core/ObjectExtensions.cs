@@ -5,7 +5,7 @@ public static class ObjectExtensions
 {
     public static bool IsAlive(this SceneObject? obj) => obj is not null && !obj.IsDestroyed;
 
-    public static bool IsAlive(this Component? component) => component is not null && !component.IsDestroyed && !component.SceneObject.IsDestroyed;
+    public static bool IsAlive(this Component? component) => component is { IsDestroyed: false, Owner.IsDestroyed: false };
 
     public static bool IsAlive(this Transform? transform) => transform is not null && !transform.SceneObject.IsDestroyed;
 }

@@ -93,7 +93,7 @@ public sealed class EngineHost : IDisposable
     /// <summary>
     /// Steps one frame of the time the clock moved since the last step. The order of a frame:
     /// <list type="number">
-    /// <item>time: frame delta (capped at <see cref="FrameTime.MaximumDeltaTime"/>), scaled by the time scale;</item>
+    /// <item>time: frame delta (capped at <see cref="FrameTime.MaximumDeltaTime"/>, 1/3 s by default), scaled by the time scale;</item>
     /// <item>input: whatever the platform wrote into <see cref="Input"/> before this call is this frame's input;</item>
     /// <item>Start for components enabled since the last frame;</item>
     /// <item>physics: fixed steps, then collision callbacks, on this thread;</item>

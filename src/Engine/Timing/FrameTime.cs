@@ -6,8 +6,9 @@ namespace DiceTactics.Engine;
 /// </summary>
 public sealed class FrameTime
 {
-    /// <summary>Longest frame the game sees: a stall (debugger, window drag) does not jump the game forward further.</summary>
-    public const double MaximumDeltaTime = 1.0 / 3.0;
+    /// <summary>Longest frame delta the game sees, in seconds: a stall (debugger, window drag) does not jump the game
+    /// forward further. Real time since start-up still follows the clock exactly.</summary>
+    public double MaximumDeltaTime { get; set; } = 1.0 / 3.0;
 
     /// <summary>Tolerance used when comparing accumulated times with durations.</summary>
     public const double Epsilon = 1e-6;
@@ -51,11 +52,12 @@ public sealed class FrameTime
 
     internal void BeginFrame(double realDelta)
     {
-        realDelta = Math.Clamp(realDelta, 0.0, MaximumDeltaTime);
-        FrameCount++;
-        UnscaledDeltaTime = (float)realDelta;
+        realDelta = Math.Max(realDelta, 0.0);
         RealtimeSinceStartup += realDelta;
-        double scaled = realDelta * _timeScale;
+        double delta = Math.Min(realDelta, MaximumDeltaTime);
+        FrameCount++;
+        UnscaledDeltaTime = (float)delta;
+        double scaled = delta * _timeScale;
         DeltaTime = (float)scaled;
         Time += scaled;
     }

@@ -4,7 +4,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine($"{DiceTactics.Game.GameAssembly.Title}: the desktop window is not built yet ({args.Length} arguments).");
-        return 0;
+        var outcome = DesktopCommandLine.Parse(args, Console.Out, Console.Error);
+        if (!outcome.ShouldRun) return outcome.ExitCode;
+        return new DesktopApp(outcome.Options!, DesktopBuildList.Scenes).Run(Console.Error);
     }
 }

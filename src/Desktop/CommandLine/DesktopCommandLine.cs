@@ -1,0 +1,139 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
+
+namespace DiceTactics.Desktop;
+
+/// <summary>
+/// The desktop app's command line. Unknown options and bad values print a message naming the option and value,
+/// then the usage, and give exit code 2; <c>--help</c> prints the usage and gives 0.
+/// </summary>
+public static class DesktopCommandLine
+{
+    public static CommandLineOutcome Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for preferences, screenshots and logs", HelpName = "PATH" };
+        var frames = new Option<int?>("--frames") { Description = "Quit after N frames", HelpName = "N" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to PATH", HelpName = "PATH" };
+        var scene = new Option<int>("--scene") { Description = "Build index of the first scene", HelpName = "INDEX" };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random numbers", HelpName = "N" };
+        var timing = new Option<bool>("--frame-times") { Description = "Print a summary of frame times when quitting" };
+        var unlimited = new Option<bool>("--unlimited-fps") { Description = "Do not cap the frame rate at the monitor's refresh rate" };
+        var size = new Option<string?>("--window-size") { Description = "Window size in pixels at start, e.g. 540x960", HelpName = "WxH" };
+
+        frames.CustomParser = r => WholeNumber(r, "--frames", minimum: 1, "a positive number of frames");
+        scene.CustomParser = r => WholeNumber(r, "--scene", minimum: 0, "a build index of 0 or more") ?? 0;
+        seed.CustomParser = r => WholeNumber(r, "--seed", minimum: int.MinValue, "a whole number");
+        screenshot.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is string path && ScreenshotPathProblem(path) is string problem)
+                r.AddError($"--screenshot '{path}': {problem}");
+        });
+        dataDir.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is string path && string.IsNullOrWhiteSpace(path))
+                r.AddError("--data-dir must not be empty");
+        });
+        size.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is string text && !TryParseSize(text, out _, out _))
+                r.AddError($"--window-size must look like 540x960 with sides of at least {DesktopWindow.MinimumWidth}x{DesktopWindow.MinimumHeight}, got '{text}'");
+        });
+
+        var root = new RootCommand($"{Game.GameAssembly.Title}: a turn-based tactics puzzle played with dice.")
+        {
+            dataDir, frames, screenshot, scene, seed, timing, unlimited, size,
+        };
+
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var e in result.Errors) error.WriteLine(e.Message);
+            error.WriteLine();
+            WriteUsage(root, error);
+            return CommandLineOutcome.Exit(CommandLineOutcome.UsageErrorExitCode);
+        }
+        if (result.Action is HelpAction)
+        {
+            WriteUsage(root, output);
+            return CommandLineOutcome.Exit(0);
+        }
+
+        int width = DesktopWindow.DefaultWidth, height = DesktopWindow.DefaultHeight;
+        if (result.GetValue(size) is string sizeText) TryParseSize(sizeText, out width, out height);
+        string? shot = result.GetValue(screenshot);
+        return CommandLineOutcome.Run(new DesktopOptions
+        {
+            DataDirectory = result.GetValue(dataDir),
+            Frames = result.GetValue(frames),
+            ScreenshotPath = shot is null ? null : Path.GetFullPath(shot),
+            SceneIndex = result.GetValue(scene),
+            Seed = result.GetValue(seed),
+            ReportFrameTimes = result.GetValue(timing),
+            UnlimitedFrameRate = result.GetValue(unlimited),
+            WindowWidth = width,
+            WindowHeight = height,
+        });
+    }
+
+    private static void WriteUsage(RootCommand root, TextWriter writer) =>
+        root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = writer, Error = writer });
+
+    /// <summary>Parses the option's single value, or records an error naming the option and the value.</summary>
+    private static int? WholeNumber(ArgumentResult result, string option, int minimum, string expected)
+    {
+        if (result.Tokens.Count != 1)
+        {
+            result.AddError($"{option} needs one value: {expected}");
+            return null;
+        }
+        string text = result.Tokens[0].Value;
+        if (!int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int value) || value < minimum)
+        {
+            result.AddError($"{option} must be {expected}, got '{text}'");
+            return null;
+        }
+        return value;
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], out width) && int.TryParse(parts[1], out height)
+            && width >= DesktopWindow.MinimumWidth && height >= DesktopWindow.MinimumHeight;
+    }
+
+    /// <summary>Why a screenshot cannot be written to <paramref name="path"/>, or null when it can.</summary>
+    internal static string? ScreenshotPathProblem(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path)) return "the path is empty";
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"not a valid path ({e.Message})";
+        }
+        if (!string.Equals(Path.GetExtension(full), ".png", StringComparison.OrdinalIgnoreCase))
+            return "the file name must end in .png";
+        if (Directory.Exists(full)) return "this is a folder, not a file";
+        string? folder = Path.GetDirectoryName(full);
+        if (folder is null) return "the path has no folder";
+        try
+        {
+            Directory.CreateDirectory(folder);
+            bool existed = File.Exists(full);
+            using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write)) { }
+            if (!existed) File.Delete(full);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"cannot be written ({e.Message})";
+        }
+    }
+}

@@ -1,0 +1,9 @@
+using DiceTactics.Engine;
+
+namespace DiceTactics.Desktop;
+
+/// <summary>The scenes the desktop app can start with; index 0 is the renderer demo until the game's scenes exist.</summary>
+public static class DesktopBuildList
+{
+    public static IReadOnlyList<SceneDefinition> Scenes { get; } = [DemoScene.Definition];
+}

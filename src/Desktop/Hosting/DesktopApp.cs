@@ -1,0 +1,97 @@
+using DiceTactics.Engine;
+using Raylib_cs;
+
+namespace DiceTactics.Desktop;
+
+/// <summary>
+/// The desktop game: opens the window, builds the engine host with a real clock, and each frame feeds input in,
+/// steps the engine, plays its sounds and draws the main camera's view with the UI on top. Main thread only.
+/// </summary>
+public sealed class DesktopApp
+{
+    private readonly DesktopOptions _options;
+    private readonly IReadOnlyList<SceneDefinition> _buildList;
+
+    public DesktopApp(DesktopOptions options, IReadOnlyList<SceneDefinition> buildList)
+    {
+        _options = options ?? throw new ArgumentNullException(nameof(options));
+        _buildList = buildList ?? throw new ArgumentNullException(nameof(buildList));
+    }
+
+    /// <returns>The process exit code: 0, or 2 when the options do not fit the build list.</returns>
+    public int Run(TextWriter error)
+    {
+        if (_options.SceneIndex >= _buildList.Count)
+        {
+            error.WriteLine($"--scene {_options.SceneIndex}: the build list has {_buildList.Count} scene(s), indices 0 to {_buildList.Count - 1}");
+            return CommandLineOutcome.UsageErrorExitCode;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, DesktopWindow.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            error.WriteLine("the window could not be opened (is there a display? under CI run through xvfb-run)");
+            return 1;
+        }
+        try
+        {
+            Raylib.SetWindowMinSize(DesktopWindow.MinimumWidth, DesktopWindow.MinimumHeight);
+            Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's: it closes panels or asks before quitting
+            int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            Raylib.SetTargetFPS(_options.UnlimitedFrameRate ? 0 : refresh > 0 ? refresh : 60);
+            return RunLoop();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int RunLoop()
+    {
+        using var host = new EngineHost(new EngineOptions
+        {
+            Clock = new StopwatchClock(),
+            BuildList = _buildList,
+            DataDirectory = _options.DataDirectory,
+            Seed = _options.Seed ?? Environment.ProcessId,
+            ExceptionPolicy = ExceptionPolicy.LogAndContinue,
+        });
+        using var audio = new AudioPlayer();
+        using var textures = new TextureCache();
+        using var fonts = FontLibrary.Load();
+        var frame = new FrameRenderer(host, textures, fonts);
+        var input = new InputBridge(host);
+        var keys = new DesktopKeys(host);
+        var recorder = new FrameTimeRecorder(Math.Max(_options.Frames ?? 0, 100_000), warmUpFrames: 60);
+        Log.Info($"data directory: {host.DataDirectoryPath}");
+
+        host.Scenes.LoadScene(_options.SceneIndex);
+        int frames = 0;
+        while (!Raylib.WindowShouldClose() && !keys.QuitRequested)
+        {
+            recorder.BeginFrame();
+            frames++;
+            bool last = _options.Frames is int limit && frames >= limit;
+
+            frame.UpdateScreen();
+            input.Update();
+            keys.Update(frame.QuitPrompt);
+            host.Step();
+            audio.Play(host.Audio);
+
+            Raylib.BeginDrawing();
+            frame.Draw(keys.QuitPromptOpen);
+            if (last && _options.ScreenshotPath is string shot) ScreenshotWriter.Write(shot);
+            else if (keys.TakeScreenshotRequest() is string f12) ScreenshotWriter.Write(f12);
+            Raylib.EndDrawing();
+            textures.EndFrame();
+            recorder.EndFrame();
+            if (last) break;
+        }
+        if (_options.ReportFrameTimes) Console.WriteLine(recorder.Summary());
+        return 0;
+    }
+}

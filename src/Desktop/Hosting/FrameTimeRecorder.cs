@@ -1,0 +1,45 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace DiceTactics.Desktop;
+
+/// <summary>
+/// Keeps the duration of each frame's work (engine step, drawing and buffer swap, in milliseconds) to report a summary.
+/// Storage is allocated once; frames past the capacity are not kept.
+/// </summary>
+public sealed class FrameTimeRecorder(int capacity, int warmUpFrames)
+{
+    private readonly double[] _milliseconds = new double[capacity];
+    private int _count;
+    private int _seen;
+    private long _frameStart;
+
+    public void BeginFrame() => _frameStart = Stopwatch.GetTimestamp();
+
+    public void EndFrame()
+    {
+        double ms = Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds;
+        if (_seen++ < warmUpFrames || _count == _milliseconds.Length) return;
+        _milliseconds[_count++] = ms;
+    }
+
+    public int Count => _count;
+
+    /// <summary>One line: frame count, median, 95th percentile and worst frame.</summary>
+    public string Summary()
+    {
+        if (_count == 0) return $"frame times: no frames measured (the first {warmUpFrames} are warm-up)";
+        var sorted = _milliseconds[.._count];
+        Array.Sort(sorted);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"frame times over {_count} frames (after {warmUpFrames} warm-up): median {Percentile(sorted, 0.5):F2} ms, p95 {Percentile(sorted, 0.95):F2} ms, max {sorted[^1]:F2} ms");
+    }
+
+    internal static double Percentile(double[] sorted, double fraction)
+    {
+        double rank = fraction * (sorted.Length - 1);
+        int low = (int)Math.Floor(rank);
+        int high = Math.Min(low + 1, sorted.Length - 1);
+        return sorted[low] + (sorted[high] - sorted[low]) * (rank - low);
+    }
+}

@@ -1,0 +1,12 @@
+using System.Diagnostics;
+using DiceTactics.Engine;
+
+namespace DiceTactics.Desktop;
+
+/// <summary>The engine's real clock on the desktop: seconds since the clock was made, from the high-resolution timer.</summary>
+public sealed class StopwatchClock : IClock
+{
+    private readonly long _start = Stopwatch.GetTimestamp();
+
+    public double Seconds => Stopwatch.GetElapsedTime(_start).TotalSeconds;
+}

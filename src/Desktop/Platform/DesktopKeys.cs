@@ -1,0 +1,71 @@
+using DiceTactics.Engine;
+using Raylib_cs;
+
+namespace DiceTactics.Desktop;
+
+/// <summary>
+/// Keys only the desktop has: F11 toggles fullscreen, F12 saves a screenshot into the data directory, Escape asks
+/// before quitting (a second Escape, or the prompt's Stay, keeps playing). Main thread only.
+/// </summary>
+public sealed class DesktopKeys(EngineHost host)
+{
+    private string? _screenshotRequest;
+    private int _windowedWidth = DesktopWindow.DefaultWidth;
+    private int _windowedHeight = DesktopWindow.DefaultHeight;
+
+    public bool QuitRequested { get; private set; }
+
+    public bool QuitPromptOpen { get; private set; }
+
+    /// <summary>Reads this frame's keys; <paramref name="prompt"/> tells where the quit prompt's buttons are.</summary>
+    public void Update(QuitPrompt prompt)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            _screenshotRequest = ScreenshotWriter.NextFreePath(Path.Combine(host.DataDirectoryPath, "screenshots"));
+
+        if (QuitPromptOpen)
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape)) QuitPromptOpen = false;
+            else if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.Y)) QuitRequested = true;
+            else if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+            {
+                var mouse = Raylib.GetMousePosition();
+                if (Raylib.CheckCollisionPointRec(mouse, prompt.QuitButton)) QuitRequested = true;
+                else if (Raylib.CheckCollisionPointRec(mouse, prompt.StayButton)) QuitPromptOpen = false;
+            }
+        }
+        else if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !EscapeHandledByGame())
+        {
+            QuitPromptOpen = true;
+        }
+    }
+
+    /// <summary>The path asked for with F12 since the last call, or null.</summary>
+    public string? TakeScreenshotRequest()
+    {
+        var path = _screenshotRequest;
+        _screenshotRequest = null;
+        return path;
+    }
+
+    // The game closes its open panel on Escape itself; until it reports that, Escape always asks.
+    private static bool EscapeHandledByGame() => false;
+
+    private void ToggleFullscreen()
+    {
+        if (!Raylib.IsWindowFullscreen())
+        {
+            _windowedWidth = Raylib.GetScreenWidth();
+            _windowedHeight = Raylib.GetScreenHeight();
+            int monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+        else
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(_windowedWidth, _windowedHeight);
+        }
+    }
+}

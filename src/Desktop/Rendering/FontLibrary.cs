@@ -1,0 +1,74 @@
+using DiceTactics.Engine;
+using Raylib_cs;
+
+namespace DiceTactics.Desktop;
+
+/// <summary>
+/// The font texts are drawn with: the first TrueType font found on the system, rasterised large and filtered
+/// bilinearly so it scales down cleanly; raylib's built-in font when none is found.
+/// </summary>
+public sealed class FontLibrary : IDisposable
+{
+    /// <summary>Glyph height in pixels the font is rasterised at; texts are scaled from it.</summary>
+    public const int RasterSize = 64;
+
+    public static readonly string[] Candidates =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
+        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
+        "C:/Windows/Fonts/arialbd.ttf",
+    ];
+
+    private readonly bool _owned;
+
+    private FontLibrary(Font font, bool owned, string source)
+    {
+        Font = font;
+        _owned = owned;
+        Source = source;
+    }
+
+    public Font Font { get; }
+
+    /// <summary>The file the font came from, or "raylib default".</summary>
+    public string Source { get; }
+
+    public static FontLibrary Load()
+    {
+        foreach (var path in Candidates)
+        {
+            if (!File.Exists(path)) continue;
+            var font = Raylib.LoadFontEx(path, RasterSize, Codepoints(), 0);
+            if (font.Texture.Id == 0 || font.GlyphCount == 0)
+            {
+                Log.Warning($"font '{path}' could not be loaded; trying the next one");
+                continue;
+            }
+            Raylib.GenTextureMipmaps(ref font.Texture);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            Log.Info($"texts use the font '{path}'");
+            return new FontLibrary(font, owned: true, path);
+        }
+        Log.Warning("no TrueType font found (install fonts-dejavu-core); texts use raylib's built-in font");
+        return new FontLibrary(Raylib.GetFontDefault(), owned: false, "raylib default");
+    }
+
+    /// <summary>Printable ASCII plus the Latin-1 letters and a few symbols the game's texts use.</summary>
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 0xA0; c <= 0xFF; c++) list.Add(c);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2665, 0x00D7]);
+        return [.. list];
+    }
+
+    public void Dispose()
+    {
+        if (_owned) Raylib.UnloadFont(Font);
+    }
+}

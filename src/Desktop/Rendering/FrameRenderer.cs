@@ -1,0 +1,31 @@
+using DiceTactics.Engine;
+using Raylib_cs;
+
+namespace DiceTactics.Desktop;
+
+/// <summary>
+/// Draws one frame: the main camera's view of the world, the UI canvases on top, then the desktop's own quit prompt.
+/// Main thread only; call <see cref="UpdateScreen"/> before the engine steps and <see cref="Draw"/> between
+/// <c>BeginDrawing</c> and <c>EndDrawing</c>.
+/// </summary>
+public sealed class FrameRenderer(EngineHost host, TextureCache textures, FontLibrary fonts)
+{
+    private readonly WorldRenderer _world = new(textures);
+
+    public QuitPrompt QuitPrompt { get; } = new();
+
+    /// <summary>Tells the engine the window's size in pixels; the whole window is safe on a desktop.</summary>
+    public void UpdateScreen()
+    {
+        int width = Math.Max(1, Raylib.GetScreenWidth()), height = Math.Max(1, Raylib.GetScreenHeight());
+        host.Screen.Width = width;
+        host.Screen.Height = height;
+        QuitPrompt.Layout(width, height);
+    }
+
+    public void Draw(bool quitPromptOpen)
+    {
+        _world.Draw(host);
+        if (quitPromptOpen) QuitPrompt.Draw(fonts.Font, host.Screen.Width, host.Screen.Height);
+    }
+}

@@ -14,6 +14,7 @@ internal static class PrefsDocument
     private const string IntsProperty = "ints";
 
     private static readonly JsonDocumentOptions ReadOptions = new() { AllowDuplicateProperties = false };
+    private static readonly byte[] Utf8ByteOrderMark = [0xEF, 0xBB, 0xBF];
     private static readonly JsonWriterOptions WriteOptions = new() { Indented = true };
 
     /// <summary>Reads <paramref name="bytes"/>; on failure <paramref name="problem"/> says what is wrong and where.</summary>
@@ -23,7 +24,10 @@ internal static class PrefsDocument
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes, ReadOptions);
+            // A file saved by a text editor may start with a UTF-8 byte order mark, which the parser refuses.
+            var json = bytes.AsMemory();
+            if (json.Span.StartsWith(Utf8ByteOrderMark)) json = json[Utf8ByteOrderMark.Length..];
+            document = JsonDocument.Parse(json, ReadOptions);
         }
         catch (JsonException e)
         {

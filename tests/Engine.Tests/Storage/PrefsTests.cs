@@ -24,4 +24,25 @@ public sealed class PrefsTests
         Assert.False(store.HasKey("DiceHealthPartsCount"));
         store.Dispose();
     }
+
+    [Fact]
+    public void ValuesSetInOneRun_AreThereInTheNext_WhenTheHostShutsDownWithoutAnExplicitFlush()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "dice-tactics-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (new TestHost(dataDirectory: dir))
+            {
+                Prefs.SetInt("SceneIndex", 4);
+            }
+            using (new TestHost(dataDirectory: dir))
+            {
+                Assert.Equal(4, Prefs.GetInt("SceneIndex", 2));
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

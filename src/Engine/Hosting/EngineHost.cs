@@ -222,6 +222,7 @@ public sealed class EngineHost : IDisposable
         Scenes.UnloadAll();
         _delays.CancelAll();
         Physics.Dispose();
+        _prefs?.Dispose(); // flushes what is pending, then releases the lock
         if (_current == this) _current = null;
     }
 }

@@ -50,11 +50,12 @@ public sealed class AudioClip
     /// <summary>Length in seconds.</summary>
     public float LengthSeconds => FrameCount / (float)SampleRate;
 
-    /// <summary>The samples as signed 16-bit PCM, clamped to −1..1 first.</summary>
+    /// <summary>The samples as signed 16-bit PCM (sample × 32768, clamped to the 16-bit range), the inverse of <see cref="FromPcm16"/>.</summary>
     public short[] ToPcm16()
     {
         var pcm = new short[_samples.Length];
-        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)MathF.Round(Math.Clamp(_samples[i], -1f, 1f) * 32767f);
+        for (int i = 0; i < pcm.Length; i++)
+            pcm[i] = (short)Math.Clamp(MathF.Round(_samples[i] * 32768f), short.MinValue, short.MaxValue);
         return pcm;
     }
 

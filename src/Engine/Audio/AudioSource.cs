@@ -26,7 +26,7 @@ public sealed class AudioSource : Component
     /// <summary>Starts <paramref name="clip"/> once at <see cref="Volume"/> × <paramref name="volumeScale"/>, overlapping anything already playing.</summary>
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
-        ArgumentNullException.ThrowIfNull(clip, $"clip of audio source '{Name}'");
+        if (clip is null) throw new ArgumentNullException(nameof(clip), $"audio source '{Name}' was asked to play no clip");
         if (!float.IsFinite(volumeScale) || volumeScale < 0f)
             throw new ArgumentOutOfRangeException(nameof(volumeScale), volumeScale, $"volume scale for '{clip.Name}' on audio source '{Name}' must be finite and not negative");
         if (Mute) return;

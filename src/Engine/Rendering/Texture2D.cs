@@ -68,7 +68,8 @@ public sealed class Texture2D
 
     /// <summary>
     /// The pixels as 8-bit R, G, B, A bytes (4 × Width × Height), top row first when <paramref name="topRowFirst"/>
-    /// (the layout most image and GPU upload APIs expect), else bottom row first.
+    /// (the layout most image and GPU upload APIs expect), else bottom row first. A texture uploaded top row first
+    /// is sampled at (u, 1 − v) for the engine's texture coordinates (v = 0 at the bottom row).
     /// </summary>
     public byte[] ToRgba32(bool topRowFirst = true)
     {

@@ -49,6 +49,49 @@ public sealed class Texture2D
 
     public void Fill(Rgba color) => Array.Fill(_pixels, color);
 
+    /// <summary>
+    /// The pixel at (x, y), where coordinates outside the texture follow <see cref="WrapMode"/>: repeated, or
+    /// clamped to the edge.
+    /// </summary>
+    public Rgba GetPixelWrapped(int x, int y) => WrapMode == TextureWrapMode.Repeat
+        ? _pixels[Mod(y, Height) * Width + Mod(x, Width)]
+        : _pixels[Math.Clamp(y, 0, Height - 1) * Width + Math.Clamp(x, 0, Width - 1)];
+
+    /// <summary>A new texture with the same pixels and settings, already applied (its own <see cref="Version"/>).</summary>
+    public Texture2D Copy(string? name = null)
+    {
+        var copy = new Texture2D(Width, Height, name ?? Name) { WrapMode = WrapMode, Smooth = Smooth };
+        copy.SetPixels(_pixels);
+        copy.Apply();
+        return copy;
+    }
+
+    /// <summary>
+    /// The pixels as 8-bit R, G, B, A bytes (4 × Width × Height), top row first when <paramref name="topRowFirst"/>
+    /// (the layout most image and GPU upload APIs expect), else bottom row first. A texture uploaded top row first
+    /// is sampled at (u, 1 − v) for the engine's texture coordinates (v = 0 at the bottom row).
+    /// </summary>
+    public byte[] ToRgba32(bool topRowFirst = true)
+    {
+        var bytes = new byte[_pixels.Length * 4];
+        for (int y = 0; y < Height; y++)
+        {
+            int row = topRowFirst ? Height - 1 - y : y;
+            for (int x = 0; x < Width; x++)
+            {
+                var c = _pixels[y * Width + x];
+                int i = (row * Width + x) * 4;
+                bytes[i] = Rgba.ToByte(c.R);
+                bytes[i + 1] = Rgba.ToByte(c.G);
+                bytes[i + 2] = Rgba.ToByte(c.B);
+                bytes[i + 3] = Rgba.ToByte(c.A);
+            }
+        }
+        return bytes;
+    }
+
+    private static int Mod(int value, int size) => ((value % size) + size) % size;
+
     /// <summary>Marks the pixels as changed, so the renderer uploads them again.</summary>
     public void Apply() => Version++;
 

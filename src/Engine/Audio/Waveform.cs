@@ -1,0 +1,10 @@
+namespace DiceTactics.Engine;
+
+/// <summary>Shape of a generated tone.</summary>
+public enum Waveform
+{
+    Sine,
+    Square,
+    Triangle,
+    Sawtooth,
+}

@@ -56,6 +56,9 @@ public sealed class Button : Component
     public Rgba CurrentTint =>
         !_interactable ? DisabledTint : _pressed && _hovered ? PressedTint : _hovered ? HoverTint : NormalTint;
 
+    /// <summary>This object's layout; added when missing.</summary>
+    public RectTransform RectTransform => GetComponent<RectTransform>() ?? SceneObject.AddComponent(new RectTransform());
+
     internal void SetPointerState(bool hovered, bool pressed)
     {
         if (_hovered == hovered && _pressed == pressed) return;
@@ -65,6 +68,8 @@ public sealed class Button : Component
     }
 
     internal void RaiseClick() => OnClick.Invoke();
+
+    protected internal override void Awake() => _ = RectTransform;
 
     protected internal override void OnEnable() => ApplyTint();
 

@@ -55,7 +55,12 @@ public sealed class Slider : Component
         }
     }
 
+    /// <summary>This object's layout; added when missing.</summary>
+    public RectTransform RectTransform => GetComponent<RectTransform>() ?? SceneObject.AddComponent(new RectTransform());
+
     public void SetValueWithoutNotify(float value) => SetValue(value, notify: false);
+
+    protected internal override void Awake() => _ = RectTransform;
 
     private void SetValue(float value, bool notify)
     {

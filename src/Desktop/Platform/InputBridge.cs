@@ -1,12 +1,79 @@
 using DiceTactics.Engine;
+using Raylib_cs;
 
 namespace DiceTactics.Desktop;
 
-/// <summary>Copies raylib's mouse and touches into the engine's input before each step. Main thread only.</summary>
+/// <summary>
+/// Copies raylib's mouse, touches and keys into the engine's <see cref="InputState"/> before each step; positions
+/// are window pixels, top-left origin, y down, as both sides use. Main thread only.
+/// </summary>
 public sealed class InputBridge(EngineHost host)
 {
+    private static readonly (KeyboardKey Raylib, Key Engine)[] KeyMap = BuildKeyMap();
+
+    private readonly List<Touch> _touches = [];
+    private readonly Dictionary<int, Vec2> _previousTouches = [];
+    private readonly Dictionary<int, Vec2> _currentTouches = [];
+    private bool _hadFocus = true;
+
     public void Update()
     {
-        _ = host;
+        var input = host.Input;
+        bool focused = Raylib.IsWindowFocused();
+        if (!focused && _hadFocus) input.ReleaseAll();
+        _hadFocus = focused;
+
+        input.SetMousePosition(Raylib.GetMousePosition());
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PressPrimary();
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.ReleasePrimary();
+
+        foreach (var (raylibKey, engineKey) in KeyMap)
+        {
+            if (Raylib.IsKeyPressed(raylibKey)) input.PressKey(engineKey);
+            if (Raylib.IsKeyReleased(raylibKey)) input.ReleaseKey(engineKey);
+        }
+
+        UpdateTouches(input);
+    }
+
+    // raylib reports a held left mouse button as touch point 0 on desktops; that one is already the mouse.
+    private void UpdateTouches(InputState input)
+    {
+        int count = Raylib.IsMouseButtonDown(MouseButton.Left) ? 0 : Raylib.GetTouchPointCount();
+        if (count == 0 && _previousTouches.Count == 0) return;
+
+        _touches.Clear();
+        _currentTouches.Clear();
+        for (int i = 0; i < count; i++)
+        {
+            int id = Raylib.GetTouchPointId(i);
+            var position = Raylib.GetTouchPosition(i);
+            _currentTouches[id] = position;
+            var phase = !_previousTouches.TryGetValue(id, out var before) ? TouchPhase.Began
+                : before == position ? TouchPhase.Stationary
+                : TouchPhase.Moved;
+            _touches.Add(new Touch(id, position, phase));
+        }
+        foreach (var (id, position) in _previousTouches)
+            if (!_currentTouches.ContainsKey(id)) _touches.Add(new Touch(id, position, TouchPhase.Ended));
+
+        _previousTouches.Clear();
+        foreach (var (id, position) in _currentTouches) _previousTouches[id] = position;
+        input.SetTouches(_touches);
+    }
+
+    private static (KeyboardKey, Key)[] BuildKeyMap()
+    {
+        var map = new List<(KeyboardKey, Key)>
+        {
+            (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter),
+            (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Tab, Key.Tab), (KeyboardKey.LeftShift, Key.LeftShift),
+            (KeyboardKey.LeftControl, Key.LeftControl), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
+            (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
+        };
+        for (int i = 0; i < 12; i++) map.Add((KeyboardKey.F1 + i, Key.F1 + i));
+        for (int i = 0; i < 26; i++) map.Add((KeyboardKey.A + i, Key.A + i));
+        for (int i = 0; i < 10; i++) map.Add((KeyboardKey.Zero + i, Key.Digit0 + i));
+        return [.. map];
     }
 }

@@ -10,7 +10,9 @@ namespace DiceTactics.Desktop;
 /// </summary>
 public sealed class FrameRenderer(EngineHost host, TextureCache textures, FontLibrary fonts)
 {
+    private readonly DrawList _drawList = new();
     private readonly WorldRenderer _world = new(textures);
+    private readonly UiRenderer _ui = new(textures, fonts);
 
     public QuitPrompt QuitPrompt { get; } = new();
 
@@ -18,14 +20,15 @@ public sealed class FrameRenderer(EngineHost host, TextureCache textures, FontLi
     public void UpdateScreen()
     {
         int width = Math.Max(1, Raylib.GetScreenWidth()), height = Math.Max(1, Raylib.GetScreenHeight());
-        host.Screen.Width = width;
-        host.Screen.Height = height;
+        host.Screen.SetSize(width, height);
         QuitPrompt.Layout(width, height);
     }
 
     public void Draw(bool quitPromptOpen)
     {
-        _world.Draw(host);
+        _drawList.Collect(host);
+        _world.Draw(_drawList);
+        _ui.Draw(_drawList);
         if (quitPromptOpen) QuitPrompt.Draw(fonts.Font, host.Screen.Width, host.Screen.Height);
     }
 }

@@ -87,7 +87,7 @@ public sealed class TextureCache : IDisposable
     {
         fixed (byte* p = bytes)
         {
-            var image = new Image
+            var image = new Raylib_cs.Image
             {
                 Data = p,
                 Width = texture.Width,

@@ -1,0 +1,104 @@
+using DiceTactics.Engine;
+
+namespace DiceTactics.Desktop;
+
+/// <summary>
+/// What one frame draws, gathered in one walk over the loaded scenes into lists kept from frame to frame (no garbage
+/// per frame): the main camera, the visible renderers and particle systems, and each root canvas with its graphics
+/// in drawing order. Objects under an inactive parent are skipped. Main thread only.
+/// </summary>
+public sealed class DrawList
+{
+    private readonly List<Camera> _cameras = [];
+    private readonly List<List<Graphic>> _graphicsPool = [];
+
+    public Camera? MainCamera { get; private set; }
+
+    public List<MeshRenderer> Meshes { get; } = [];
+
+    public List<LineRenderer> Lines { get; } = [];
+
+    public List<ParticleSystem> ParticleSystems { get; } = [];
+
+    /// <summary>Root canvases sorted by sort order (scene order among equals), each with its graphics, first drawn first.</summary>
+    public List<(Canvas Canvas, List<Graphic> Graphics)> Canvases { get; } = [];
+
+    public void Collect(EngineHost host)
+    {
+        _cameras.Clear();
+        Meshes.Clear();
+        Lines.Clear();
+        ParticleSystems.Clear();
+        foreach (var (_, graphics) in Canvases)
+        {
+            graphics.Clear();
+            _graphicsPool.Add(graphics);
+        }
+        Canvases.Clear();
+
+        Walk(host.Scenes.ActiveScene);
+        Walk(host.Scenes.SurvivorScene);
+
+        MainCamera = null;
+        foreach (var camera in _cameras)
+            if (camera.IsMain) { MainCamera = camera; break; }
+        MainCamera ??= _cameras.Count > 0 ? _cameras[0] : null;
+        SortCanvases();
+    }
+
+    private void Walk(Scene scene)
+    {
+        var roots = scene.RootTransforms;
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i], null);
+    }
+
+    private void Visit(Transform transform, List<Graphic>? canvasGraphics)
+    {
+        var obj = transform.SceneObject;
+        if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsActiveAndEnabled || c.IsDestroyed) continue;
+            switch (c)
+            {
+                case MeshRenderer mesh: Meshes.Add(mesh); break;
+                case LineRenderer line: Lines.Add(line); break;
+                case ParticleSystem particles: ParticleSystems.Add(particles); break;
+                case Camera camera: _cameras.Add(camera); break;
+                case Canvas canvas when canvasGraphics is null:
+                    canvasGraphics = RentGraphicsList();
+                    Canvases.Add((canvas, canvasGraphics));
+                    break;
+                case Graphic graphic when canvasGraphics is not null: canvasGraphics.Add(graphic); break;
+            }
+        }
+        var children = transform.Children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i], canvasGraphics);
+    }
+
+    private List<Graphic> RentGraphicsList()
+    {
+        if (_graphicsPool.Count == 0) return [];
+        var list = _graphicsPool[^1];
+        _graphicsPool.RemoveAt(_graphicsPool.Count - 1);
+        return list;
+    }
+
+    // Insertion sort: stable, no allocation, and there are only a few canvases.
+    private void SortCanvases()
+    {
+        for (int i = 1; i < Canvases.Count; i++)
+        {
+            var item = Canvases[i];
+            int j = i - 1;
+            while (j >= 0 && Canvases[j].Canvas.SortOrder > item.Canvas.SortOrder)
+            {
+                Canvases[j + 1] = Canvases[j];
+                j--;
+            }
+            Canvases[j + 1] = item;
+        }
+    }
+}

@@ -53,6 +53,29 @@ public sealed class DiceSettlingTests
     }
 
     [Fact]
+    public void LandedDieTurnedByGameCodeEveryFrame_StaysOneContact()
+    {
+        using var host = new TestHost();
+        var table = PhysicsWorld.Table(host);
+        var die = PhysicsWorld.Die(host, new Vec3(0f, 1.5f, 0f), Quat.Identity);
+        PhysicsWorld.Run(host, 2.0);
+        die.Constraints = RigidBodyConstraints.FreezeRotation;
+
+        // Like a landing turn: the rotation is set from outside for half a second while the die rests on the table.
+        for (int frame = 1; frame <= 30; frame++)
+        {
+            die.Transform.Rotation = Quat.CreateFromAxisAngle(Vec3.UnitY, frame * MathF.PI / 60f);
+            host.Frames(1);
+        }
+        PhysicsWorld.Run(host, 1.0);
+
+        Assert.Single(PhysicsWorld.Log(die.SceneObject));
+        Assert.Single(PhysicsWorld.Log(table));
+        Assert.True(Quat.Dot(Quat.CreateFromAxisAngle(Vec3.UnitY, MathF.PI / 2f), die.Transform.Rotation) > 0.99999f);
+        Assert.InRange(die.Transform.Position.Y, 0.47f, 0.51f);
+    }
+
+    [Fact]
     public void DieBalancedOnAnEdge_IsTippedOntoAFace()
     {
         using var host = new TestHost();

@@ -27,6 +27,9 @@ public sealed class RaycastTests
 
         bool found = host.Host.Physics.Raycast(DownFromAbove, out var hit, maxDistance, LayerMask.FromLayers(layers));
 
+        Assert.Equal(found, PhysicsQuery.Raycast(DownFromAbove, out var viaFacade, maxDistance, LayerMask.FromLayers(layers)));
+        Assert.Equal(hit, viaFacade);
+
         Assert.Equal(expected is not null, found);
         if (expected is null) return;
         Assert.Equal(expected, hit.SceneObject.Name);

@@ -104,7 +104,7 @@ public abstract class Tween
 
     public override string ToString() => $"tween of {What} ({State})";
 
-    internal void SetEase(Ease ease)
+    internal void UseEase(Ease ease)
     {
         EnsureConfigurable("ease");
         if (this is TweenSequence)
@@ -112,7 +112,7 @@ public abstract class Tween
         Ease = ease;
     }
 
-    internal void SetDelay(float seconds)
+    internal void UseDelay(float seconds)
     {
         EnsureConfigurable("delay");
         if (Sequence is not null)
@@ -122,13 +122,13 @@ public abstract class Tween
         Delay = seconds;
     }
 
-    internal void SetRealTime(bool realTime)
+    internal void UseRealTime(bool realTime)
     {
         EnsureConfigurable("time mode");
         IsRealTime = realTime;
     }
 
-    internal void SetTarget(object? target)
+    internal void UseTarget(object? target)
     {
         EnsureConfigurable("target");
         Target = target;
@@ -140,7 +140,7 @@ public abstract class Tween
         _onComplete += action;
     }
 
-    internal virtual void SetRelative() =>
+    internal virtual void MakeRelative() =>
         throw new NotSupportedException($"{What} has no relative form");
 
     internal void AttachTo(TweenSequence sequence)

@@ -9,14 +9,14 @@ public static class TweenOptions
     /// <summary>The easing curve; a tween without one uses <see cref="Tween.DefaultEase"/>. Not for sequences.</summary>
     public static T SetEase<T>(this T tween, Ease ease) where T : Tween
     {
-        tween.SetEase(ease);
+        tween.UseEase(ease);
         return tween;
     }
 
     /// <summary>Seconds to wait before moving; the start value is read when the wait is over.</summary>
     public static T SetDelay<T>(this T tween, float seconds) where T : Tween
     {
-        tween.SetDelay(seconds);
+        tween.UseDelay(seconds);
         return tween;
     }
 
@@ -30,21 +30,21 @@ public static class TweenOptions
     /// <summary>Runs on real time, ignoring the time scale (keeps moving while the game is paused).</summary>
     public static T SetRealTime<T>(this T tween, bool realTime = true) where T : Tween
     {
-        tween.SetRealTime(realTime);
+        tween.UseRealTime(realTime);
         return tween;
     }
 
     /// <summary>The end value is an offset added to the start value read when the tween starts (float and vector tweens).</summary>
     public static T SetRelative<T>(this T tween) where T : Tween
     {
-        tween.SetRelative();
+        tween.MakeRelative();
         return tween;
     }
 
     /// <summary>The object this tween belongs to, for <see cref="TweenManager.Kill"/> and for stopping it when the object is destroyed.</summary>
     public static T SetTarget<T>(this T tween, object? target) where T : Tween
     {
-        tween.SetTarget(target);
+        tween.UseTarget(target);
         return tween;
     }
 }

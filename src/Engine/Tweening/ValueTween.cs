@@ -28,9 +28,9 @@ internal sealed class ValueTween<T> : Tween
         _end = end;
     }
 
-    internal override void SetRelative()
+    internal override void MakeRelative()
     {
-        if (_add is null) base.SetRelative();
+        if (_add is null) base.MakeRelative();
         if (State != TweenState.Waiting)
             throw new InvalidOperationException($"cannot make {this} relative: it has already started");
         _relative = true;

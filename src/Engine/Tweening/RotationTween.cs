@@ -26,7 +26,7 @@ internal sealed class RotationTween : Tween
     public static RotationTween By(TweenManager manager, Transform transform, Vec3 eulerDegrees, float duration)
     {
         CheckFinite(eulerDegrees.X + eulerDegrees.Y + eulerDegrees.Z, transform, eulerDegrees);
-        return new RotationTween(manager, transform, duration, true, eulerDegrees, Quat.Identity, $"rotation of '{transform?.Name}'");
+        return manager.Register(new RotationTween(manager, transform, duration, true, eulerDegrees, Quat.Identity, $"rotation of '{transform?.Name}'"));
     }
 
     public static RotationTween To(TweenManager manager, Transform transform, Quat end, float duration)
@@ -34,7 +34,7 @@ internal sealed class RotationTween : Tween
         CheckFinite(end.X + end.Y + end.Z + end.W, transform, end);
         if (end.LengthSquared() < 1e-12f)
             throw new ArgumentException($"target rotation of '{transform?.Name}' is a zero quaternion", nameof(end));
-        return new RotationTween(manager, transform, duration, false, Vec3.Zero, Quat.Normalize(end), $"rotation of '{transform?.Name}'");
+        return manager.Register(new RotationTween(manager, transform, duration, false, Vec3.Zero, Quat.Normalize(end), $"rotation of '{transform?.Name}'"));
     }
 
     private static void CheckFinite(float sum, Transform transform, object value)

@@ -42,7 +42,6 @@ public abstract class Tween
         What = what;
         BaseDuration = duration;
         CreatedFrame = manager.CurrentFrame;
-        manager.Register(this);
     }
 
     /// <summary>The object this tween belongs to (a transform, component, scene object or any other object), or null.</summary>

@@ -17,16 +17,21 @@ public sealed class TweenManager
 
     internal int CurrentFrame => _host.Time.FrameCount;
 
-    internal void Register(Tween tween) => _tweens.Add(tween);
+    /// <summary>Adds a fully built tween to the registry (after its constructor checked every argument).</summary>
+    internal T Register<T>(T tween) where T : Tween
+    {
+        _tweens.Add(tween);
+        return tween;
+    }
 
     /// <summary>A new empty sequence; <paramref name="target"/> (optional) ties it to an object for kills and liveness.</summary>
-    public TweenSequence Sequence(object? target = null) => new(this, target);
+    public TweenSequence Sequence(object? target = null) => Register(new TweenSequence(this, target));
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/> of game time (an interval, then a callback).</summary>
     public Tween DelayedCall(float seconds, Action action, object? target = null)
     {
         ArgumentNullException.ThrowIfNull(action);
-        var tween = new WaitTween(this, target, seconds, "delayed call");
+        var tween = Register(new WaitTween(this, target, seconds, "delayed call"));
         tween.AddOnComplete(action);
         return tween;
     }
@@ -37,7 +42,7 @@ public sealed class TweenManager
     public Tween Value<T>(object target, Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> lerp)
     {
         ArgumentNullException.ThrowIfNull(getter);
-        return new ValueTween<T>(this, RequireTarget(target), "value", getter, default!, setter, end, duration, lerp, null);
+        return Register(new ValueTween<T>(this, RequireTarget(target), "value", getter, default!, setter, end, duration, lerp, null));
     }
 
     /// <summary>Tweens a float from its current value to <paramref name="end"/>; supports <see cref="TweenOptions.SetRelative{T}"/>.</summary>
@@ -64,14 +69,14 @@ public sealed class TweenManager
     internal Tween FloatTween(object target, string what, Func<float>? getter, float from, Action<float> setter, float end, float duration)
     {
         CheckFinite(end, $"end value of {what}");
-        return new ValueTween<float>(this, RequireTarget(target), what, getter, from, setter, end, duration, LerpFloat, AddFloat);
+        return Register(new ValueTween<float>(this, RequireTarget(target), what, getter, from, setter, end, duration, LerpFloat, AddFloat));
     }
 
     internal Tween VectorTween(object target, string what, Func<Vec3> getter, Action<Vec3> setter, Vec3 end, float duration)
     {
         if (!float.IsFinite(end.X) || !float.IsFinite(end.Y) || !float.IsFinite(end.Z))
             throw new ArgumentException($"tween end value of {what} must be finite, got {end}");
-        return new ValueTween<Vec3>(this, RequireTarget(target), what, getter, Vec3.Zero, setter, end, duration, LerpVec3, AddVec3);
+        return Register(new ValueTween<Vec3>(this, RequireTarget(target), what, getter, Vec3.Zero, setter, end, duration, LerpVec3, AddVec3));
     }
 
     /// <summary>

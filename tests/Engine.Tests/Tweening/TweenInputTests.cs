@@ -2,7 +2,7 @@ namespace DiceTactics.Engine.Tests.Tweening;
 
 public sealed class TweenInputTests
 {
-    public enum BadInput { NegativeDuration, NaNDuration, InfiniteDuration, NegativeDelay, NullTransform, NullTarget, DestroyedTarget, NaNEnd }
+    public enum BadInput { NegativeDuration, NaNDuration, InfiniteDuration, NegativeDelay, NullTransform, NullTarget, DestroyedTarget, NaNEnd, NullSetter }
 
     [Theory]
     [InlineData(BadInput.NegativeDuration, "duration of position of 'Die'")]
@@ -13,6 +13,7 @@ public sealed class TweenInputTests
     [InlineData(BadInput.NullTarget, "target object")]
     [InlineData(BadInput.DestroyedTarget, "destroyed object 'Die'")]
     [InlineData(BadInput.NaNEnd, "position of 'Die'")]
+    [InlineData(BadInput.NullSetter, "setter")]
     public void BadInput_IsRefusedWithAMessageNamingIt(BadInput input, string expected)
     {
         using var test = new TestHost();
@@ -27,6 +28,7 @@ public sealed class TweenInputTests
             BadInput.NullTarget => () => Tweens.Float(null!, () => 0f, _ => { }, 1f, 1f),
             BadInput.DestroyedTarget => () => { SceneObject.Destroy(die.SceneObject); test.Frames(1); die.TweenPosition(Vec3.One, 1f); },
             BadInput.NaNEnd => () => die.TweenPosition(new Vec3(float.NaN, 0f, 0f), 1f),
+            BadInput.NullSetter => () => Tweens.Float(die, () => 0f, null!, 1f, 1f),
             _ => throw new ArgumentOutOfRangeException(nameof(input)),
         };
         var error = Assert.ThrowsAny<ArgumentException>(make);

@@ -1,0 +1,43 @@
+namespace DiceTactics.Engine.Tests.Physics;
+
+public sealed class BadInputTests
+{
+    public static TheoryData<string, Action<TestHost, RigidBody>> Cases() => new()
+    {
+        { "box collider size", (_, d) => d.GetComponent<BoxCollider>()!.Size = Vec3.Zero },
+        { "box collider size", (_, d) => d.GetComponent<BoxCollider>()!.Size = new Vec3(1f, -1f, 1f) },
+        { "box collider size", (_, d) => d.GetComponent<BoxCollider>()!.Size = new Vec3(float.NaN, 1f, 1f) },
+        { "box collider centre", (_, d) => d.GetComponent<BoxCollider>()!.Center = new Vec3(float.PositiveInfinity, 0f, 0f) },
+        { "velocity", (_, d) => d.Velocity = new Vec3(float.NaN, 0f, 0f) },
+        { "angular velocity", (_, d) => d.AngularVelocity = new Vec3(0f, float.NegativeInfinity, 0f) },
+        { "mass", (_, d) => d.Mass = 0f },
+        { "bounciness", (_, d) => d.Bounciness = 1.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void BadBodySettings_ThrowNamingTheObject(string what, Action<TestHost, RigidBody> act)
+    {
+        using var host = new TestHost();
+        var die = PhysicsWorld.Die(host, new Vec3(0f, 1f, 0f), Quat.Identity, "Red die");
+
+        var e = Assert.ThrowsAny<ArgumentException>(() => act(host, die));
+
+        Assert.Contains(what, e.Message);
+        Assert.Contains("'Red die'", e.Message);
+        host.Frames(2);
+        Assert.True(float.IsFinite(die.Transform.Position.Y));
+    }
+
+    [Fact]
+    public void BadRays_Throw()
+    {
+        using var host = new TestHost();
+        var physics = host.Host.Physics;
+
+        Assert.Throws<ArgumentException>(() => new Ray(Vec3.Zero, new Vec3(float.NaN, 1f, 0f)));
+        Assert.Contains("no direction", Assert.Throws<ArgumentException>(() => physics.Raycast(default, out _)).Message);
+        Assert.Throws<ArgumentOutOfRangeException>(() => physics.Raycast(new Ray(Vec3.Zero, Vec3.UnitY), out _, -1f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => physics.Raycast(new Ray(Vec3.Zero, Vec3.UnitY), out _, float.NaN));
+    }
+}

@@ -267,9 +267,11 @@ public sealed class RectTransform : Component
         var t = Transform;
         if (t.Version == _appliedVersion && t.Parent == _appliedParent) return;
         var local = new Vec2(t.LocalPosition.X, t.LocalPosition.Y);
+        // A rectangle never laid out yet sits at its anchors (anchored position zero) wherever its fresh transform was.
         // Re-parented with the local pose kept (templates, SetParent without keeping the world pose): keep the anchored position.
-        bool onlyParentChanged = _appliedVersion >= 0 && t.Parent != _appliedParent && local == _appliedLocal;
-        if (!onlyParentChanged) _anchoredPosition = local - AnchorReference();
+        bool firstLayout = _appliedVersion < 0;
+        bool onlyParentChanged = !firstLayout && t.Parent != _appliedParent && local == _appliedLocal;
+        if (!firstLayout && !onlyParentChanged) _anchoredPosition = local - AnchorReference();
         Apply();
     }
 

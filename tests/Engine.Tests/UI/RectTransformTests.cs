@@ -53,6 +53,30 @@ public sealed class RectTransformTests
     }
 
     [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    public void ANewChild_SitsAtItsAnchors_WhateverTheParentsPivot(float parentPivotY)
+    {
+        using var t = new TestHost();
+        t.Host.Screen.SetSize(540, 960);
+        var canvas = UiFixture.MakeCanvas(t);
+        // A bottom bar 300 units (150 pixels) high; children are attached only after its layout is set.
+        var bar = UiFixture.Add<RectTransform>(canvas.Transform, "Bar");
+        bar.SetAnchors(Vec2.Zero, new Vec2(1, 0));
+        bar.Pivot = new Vec2(0.5f, parentPivotY);
+        bar.SizeDelta = new Vec2(0, 300);
+        bar.AnchoredPosition = new Vec2(0, 300 * parentPivotY);
+
+        var child = UiFixture.Add<RectTransform>(bar.Transform, "Child");
+        child.SetAnchors(new Vec2(0.5f, 0.62f), new Vec2(0.5f, 0.62f));
+        child.SizeDelta = new Vec2(100, 40);
+
+        Assert.Equal(Vec2.Zero, child.AnchoredPosition);
+        UiFixture.AssertRect(new Rect(245, 960 - 0.62f * 150 - 10, 50, 20), child.ScreenRect);
+    }
+
+    [Theory]
     // screen, match -> scale factor
     [InlineData(1080, 1920, 0f, 1f)]
     [InlineData(540, 1920, 0f, 0.5f)]

@@ -45,6 +45,13 @@ public static class DesktopCommandLine
             dataDir, frames, screenshot, scene, seed, timing, unlimited, size,
         };
 
+        // The picture is of the last frame, so there must be one.
+        root.Validators.Add(r =>
+        {
+            if (r.GetResult(screenshot) is not null && r.GetResult(frames) is null)
+                r.AddError("--screenshot needs --frames N: the picture is taken of frame N");
+        });
+
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {

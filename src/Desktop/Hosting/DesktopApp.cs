@@ -18,7 +18,7 @@ public sealed class DesktopApp
         _buildList = buildList ?? throw new ArgumentNullException(nameof(buildList));
     }
 
-    /// <returns>The process exit code: 0, or 2 when the options do not fit the build list.</returns>
+    /// <returns>The process exit code: 0; 1 when the window cannot open or an asked-for screenshot was not written; 2 when the options do not fit the build list.</returns>
     public int Run(TextWriter error)
     {
         if (_options.SceneIndex >= _buildList.Count)
@@ -70,6 +70,7 @@ public sealed class DesktopApp
 
         host.Scenes.LoadScene(_options.SceneIndex);
         int frames = 0;
+        bool screenshotWritten = false;
         while (!Raylib.WindowShouldClose() && !keys.QuitRequested)
         {
             recorder.BeginFrame();
@@ -77,14 +78,16 @@ public sealed class DesktopApp
             bool last = _options.Frames is int limit && frames >= limit;
 
             frame.UpdateScreen();
-            input.Update();
-            keys.Update(frame.QuitPrompt);
+            // The quit prompt is modal: while it is open the game gets no input.
+            if (keys.QuitPromptOpen) input.Suspend();
+            else input.Update();
             host.Step();
+            keys.Update(frame.QuitPrompt);
             audio.Play(host.Audio);
 
             Raylib.BeginDrawing();
             frame.Draw(keys.QuitPromptOpen);
-            if (last && _options.ScreenshotPath is string shot) ScreenshotWriter.Write(shot);
+            if (last && _options.ScreenshotPath is string shot) screenshotWritten = ScreenshotWriter.Write(shot);
             else if (keys.TakeScreenshotRequest() is string f12) ScreenshotWriter.Write(f12);
             Raylib.EndDrawing();
             textures.EndFrame();
@@ -92,6 +95,12 @@ public sealed class DesktopApp
             if (last) break;
         }
         if (_options.ReportFrameTimes) Console.WriteLine(recorder.Summary());
+        // Automation asked for a picture of the last frame: without one the run did not do its job.
+        if (_options.ScreenshotPath is string wanted && !screenshotWritten)
+        {
+            Log.Error($"no screenshot was written to '{wanted}' (the window closed after {frames} frame(s), or writing failed)");
+            return 1;
+        }
         return 0;
     }
 }

@@ -5,7 +5,8 @@ namespace DiceTactics.Desktop;
 
 /// <summary>
 /// Keys only the desktop has: F11 toggles fullscreen, F12 saves a screenshot into the data directory, Escape asks
-/// before quitting (a second Escape, or the prompt's Stay, keeps playing). Main thread only.
+/// before quitting (a second Escape, or the prompt's Stay, keeps playing) unless the game used that press to close
+/// one of its panels. Read after the engine's step, so the game sees Escape first. Main thread only.
 /// </summary>
 public sealed class DesktopKeys(EngineHost host)
 {
@@ -17,7 +18,7 @@ public sealed class DesktopKeys(EngineHost host)
 
     public bool QuitPromptOpen { get; private set; }
 
-    /// <summary>Reads this frame's keys; <paramref name="prompt"/> tells where the quit prompt's buttons are.</summary>
+    /// <summary>Reads this frame's keys after the step; <paramref name="prompt"/> tells where the quit prompt's buttons are.</summary>
     public void Update(QuitPrompt prompt)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
@@ -35,7 +36,7 @@ public sealed class DesktopKeys(EngineHost host)
                 else if (Raylib.CheckCollisionPointRec(mouse, prompt.StayButton)) QuitPromptOpen = false;
             }
         }
-        else if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !EscapeHandledByGame())
+        else if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !host.Input.WasKeyUsedThisFrame(Key.Escape))
         {
             QuitPromptOpen = true;
         }
@@ -48,9 +49,6 @@ public sealed class DesktopKeys(EngineHost host)
         _screenshotRequest = null;
         return path;
     }
-
-    // The game closes its open panel on Escape itself; until it reports that, Escape always asks.
-    private static bool EscapeHandledByGame() => false;
 
     private void ToggleFullscreen()
     {

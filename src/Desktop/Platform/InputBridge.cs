@@ -36,6 +36,13 @@ public sealed class InputBridge(EngineHost host)
         UpdateTouches(input);
     }
 
+    /// <summary>Gives the engine no input this frame and lets go of everything held (a modal desktop prompt is open).</summary>
+    public void Suspend()
+    {
+        host.Input.ReleaseAll();
+        _previousTouches.Clear();
+    }
+
     // raylib reports a held left mouse button as touch point 0 on desktops; that one is already the mouse.
     private void UpdateTouches(InputState input)
     {

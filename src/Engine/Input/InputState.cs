@@ -17,6 +17,7 @@ public sealed class InputState
     private readonly EngineHost _host;
     private readonly Dictionary<Key, int> _keyPressedFrame = [];
     private readonly Dictionary<Key, int> _keyReleasedFrame = [];
+    private readonly Dictionary<Key, int> _keyUsedFrame = [];
     private readonly HashSet<Key> _keysHeld = [];
     private readonly List<Touch> _touches = [];
     private int _primaryPressedFrame = int.MinValue;
@@ -54,6 +55,19 @@ public sealed class InputState
     public bool WasKeyReleasedThisFrame(Key key) => _keyReleasedFrame.TryGetValue(key, out int frame) && IsCurrent(frame);
 
     public bool IsKeyHeld(Key key) => _keysHeld.Contains(key);
+
+    /// <summary>
+    /// Marks this frame's press of <paramref name="key"/> as handled by the game (Escape closed a panel), so the
+    /// platform does not act on it too. Does nothing when the key was not pressed this frame.
+    /// </summary>
+    public void UseKey(Key key)
+    {
+        if (WasKeyPressedThisFrame(key)) _keyUsedFrame[key] = _keyPressedFrame[key];
+    }
+
+    /// <summary>True when the key was pressed this frame and the game handled that press.</summary>
+    public bool WasKeyUsedThisFrame(Key key) =>
+        WasKeyPressedThisFrame(key) && _keyUsedFrame.TryGetValue(key, out int frame) && frame == _keyPressedFrame[key];
 
     /// <summary>
     /// The pointer of this frame. With a finger on the screen it is the first touch as reported. Otherwise the mouse,

@@ -45,6 +45,38 @@ public sealed class InputStateTests
             recorder.Frames);
     }
 
+    /// <summary>Closes its "panel" on Escape, as a game screen would.</summary>
+    private sealed class EscapeUser : Component
+    {
+        protected internal override void Update()
+        {
+            var input = SceneObject.Host!.Input;
+            if (input.WasKeyPressedThisFrame(Key.Escape)) input.UseKey(Key.Escape);
+        }
+    }
+
+    [Fact]
+    public void AUsedKeyPress_ReadsAsUsedForThatFrameOnly()
+    {
+        using var t = new TestHost();
+        var input = t.Host.Input;
+        var user = t.Spawn<EscapeUser>();
+        t.Frames(1);
+
+        input.PressKey(Key.Escape);
+        t.Frames(1);
+        Assert.True(input.WasKeyUsedThisFrame(Key.Escape));
+        t.Frames(1);
+        Assert.False(input.WasKeyUsedThisFrame(Key.Escape));
+
+        user.Enabled = false; // nothing handles the next press
+        input.ReleaseKey(Key.Escape);
+        input.PressKey(Key.Escape);
+        t.Frames(1);
+        Assert.True(input.WasKeyPressedThisFrame(Key.Escape));
+        Assert.False(input.WasKeyUsedThisFrame(Key.Escape));
+    }
+
     [Theory]
     // pressed this frame, released this frame, held -> pointer phase (null: no pointer)
     [InlineData(true, false, true, TouchPhase.Began)]

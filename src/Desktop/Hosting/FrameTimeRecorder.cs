@@ -13,6 +13,8 @@ public sealed class FrameTimeRecorder(int capacity, int warmUpFrames)
     private int _count;
     private int _seen;
     private long _frameStart;
+    private long _allocatedAtStart;
+    private int _collectionsAtStart;
 
     public void BeginFrame() => _frameStart = Stopwatch.GetTimestamp();
 
@@ -20,19 +22,26 @@ public sealed class FrameTimeRecorder(int capacity, int warmUpFrames)
     {
         double ms = Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds;
         if (_seen++ < warmUpFrames || _count == _milliseconds.Length) return;
+        if (_count == 0)
+        {
+            _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            _collectionsAtStart = GC.CollectionCount(0);
+        }
         _milliseconds[_count++] = ms;
     }
 
     public int Count => _count;
 
-    /// <summary>One line: frame count, median, 95th percentile and worst frame.</summary>
+    /// <summary>One line: frame count, median, 95th percentile and worst frame, and the garbage made on the main thread.</summary>
     public string Summary()
     {
         if (_count == 0) return $"frame times: no frames measured (the first {warmUpFrames} are warm-up)";
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart;
+        int collections = GC.CollectionCount(0) - _collectionsAtStart;
         var sorted = _milliseconds[.._count];
         Array.Sort(sorted);
         return string.Create(CultureInfo.InvariantCulture,
-            $"frame times over {_count} frames (after {warmUpFrames} warm-up): median {Percentile(sorted, 0.5):F2} ms, p95 {Percentile(sorted, 0.95):F2} ms, max {sorted[^1]:F2} ms");
+            $"frame times over {_count} frames (after {warmUpFrames} warm-up): median {Percentile(sorted, 0.5):F2} ms, p95 {Percentile(sorted, 0.95):F2} ms, max {sorted[^1]:F2} ms; {allocated / _count} bytes allocated per frame, {collections} gen0 collections");
     }
 
     internal static double Percentile(double[] sorted, double fraction)

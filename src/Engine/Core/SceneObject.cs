@@ -129,9 +129,11 @@ public sealed class SceneObject
     internal void CollectInChildren<T>(List<T> into, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
-        foreach (var c in _components)
-            if (!c.IsDestroyed && c is T t) into.Add(t);
-        foreach (var child in Transform.Children) child.SceneObject.CollectInChildren(into, includeInactive);
+        // Index loops: this runs every frame (hit tests, draw lists) and must not allocate enumerators.
+        for (int i = 0; i < _components.Count; i++)
+            if (!_components[i].IsDestroyed && _components[i] is T t) into.Add(t);
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].SceneObject.CollectInChildren(into, includeInactive);
     }
 
     /// <summary>First match on this object or its ancestors, nearest first.</summary>

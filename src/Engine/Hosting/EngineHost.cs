@@ -160,10 +160,22 @@ public sealed class EngineHost : IDisposable
     public List<T> FindAll<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var scene in Scenes.LoadedScenes)
-            foreach (var root in scene.RootTransforms)
-                root.SceneObject.CollectInChildren(list, includeInactive);
+        FindAll(list, includeInactive);
         return list;
+    }
+
+    /// <summary>Adds every live component of type (or interface) <typeparamref name="T"/> to <paramref name="into"/>, allocating nothing else.</summary>
+    public void FindAll<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        CollectRoots(Scenes.ActiveScene, into, includeInactive);
+        CollectRoots(Scenes.SurvivorScene, into, includeInactive);
+    }
+
+    private static void CollectRoots<T>(Scene scene, List<T> into, bool includeInactive) where T : class
+    {
+        var roots = scene.RootTransforms;
+        for (int i = 0; i < roots.Count; i++) roots[i].SceneObject.CollectInChildren(into, includeInactive);
     }
 
     internal void Invoke(Component c, LifecycleStage stage)

@@ -108,24 +108,61 @@ public sealed class Canvas : Component
     public void GetGraphicsInDrawOrder(List<Graphic> into)
     {
         ArgumentNullException.ThrowIfNull(into);
-        foreach (var graphic in GetComponentsInChildren<Graphic>())
-            if (graphic.IsActiveAndEnabled) into.Add(graphic);
+        int first = into.Count;
+        SceneObject.CollectInChildren(into, includeInactive: false);
+        // Keep only the enabled ones, in place (this runs every frame and must not allocate).
+        int kept = first;
+        for (int i = first; i < into.Count; i++)
+            if (into[i].IsActiveAndEnabled) into[kept++] = into[i];
+        into.RemoveRange(kept, into.Count - kept);
     }
 
     /// <summary>The enabled root canvases of <paramref name="host"/> in drawing order.</summary>
     public static List<Canvas> GetRootCanvasesInDrawOrder(EngineHost host)
     {
+        var canvases = new List<Canvas>();
+        GetRootCanvasesInDrawOrder(host, canvases);
+        return canvases;
+    }
+
+    /// <summary>Fills <paramref name="into"/> with the enabled root canvases of <paramref name="host"/> in drawing order.</summary>
+    public static void GetRootCanvasesInDrawOrder(EngineHost host, List<Canvas> into)
+    {
         ArgumentNullException.ThrowIfNull(host);
-        var canvases = host.FindAll<Canvas>().Where(c => c.IsActiveAndEnabled && c.IsRoot).ToList();
-        // List.Sort is not stable; keep scene order among equal sort orders.
-        return [.. canvases.Select((c, i) => (c, i)).OrderBy(p => p.c.SortOrder).ThenBy(p => p.i).Select(p => p.c)];
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        host.FindAll(into);
+        int kept = 0;
+        for (int i = 0; i < into.Count; i++)
+            if (into[i].IsActiveAndEnabled && into[i].IsRoot) into[kept++] = into[i];
+        into.RemoveRange(kept, into.Count - kept);
+        // Insertion sort: stable, so scene order stays among equal sort orders, and there are only a few canvases.
+        for (int i = 1; i < into.Count; i++)
+        {
+            var item = into[i];
+            int j = i - 1;
+            for (; j >= 0 && into[j].SortOrder > item.SortOrder; j--) into[j + 1] = into[j];
+            into[j + 1] = item;
+        }
     }
 
     /// <summary>Every graphic the renderer should draw for <paramref name="host"/>, first drawn first.</summary>
     public static List<Graphic> CollectDrawList(EngineHost host)
     {
         var list = new List<Graphic>();
-        foreach (var canvas in GetRootCanvasesInDrawOrder(host)) canvas.GetGraphicsInDrawOrder(list);
+        CollectDrawList(host, list, []);
         return list;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="into"/> with every graphic to draw for <paramref name="host"/>, first drawn first;
+    /// <paramref name="canvasScratch"/> is working space, so that a caller that keeps both lists allocates nothing.
+    /// </summary>
+    public static void CollectDrawList(EngineHost host, List<Graphic> into, List<Canvas> canvasScratch)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        GetRootCanvasesInDrawOrder(host, canvasScratch);
+        for (int i = 0; i < canvasScratch.Count; i++) canvasScratch[i].GetGraphicsInDrawOrder(into);
     }
 }

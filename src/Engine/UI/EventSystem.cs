@@ -10,6 +10,8 @@ namespace DiceTactics.Engine;
 public sealed class EventSystem : Component
 {
     private static readonly List<EventSystem> EnabledSystems = [];
+    private static readonly List<Graphic> DrawScratch = [];
+    private static readonly List<Canvas> CanvasScratch = [];
     private readonly List<UiHit> _hits = [];
     private Button? _hovered;
     private Button? _pressed;
@@ -52,13 +54,17 @@ public sealed class EventSystem : Component
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
-        var drawn = Canvas.CollectDrawList(host);
+        // Working lists kept between calls: the event system hit-tests every frame. Main thread only, never nested.
+        var drawn = DrawScratch;
+        Canvas.CollectDrawList(host, drawn, CanvasScratch);
         for (int i = drawn.Count - 1; i >= 0; i--)
         {
             var graphic = drawn[i];
             if (graphic.RaycastTarget && graphic.RectTransform.ContainsScreenPoint(screenPoint))
                 results.Add(new UiHit(graphic, screenPoint));
         }
+        drawn.Clear(); // hold no objects of an unloaded scene
+        CanvasScratch.Clear();
     }
 
     protected internal override void OnEnable() => EnabledSystems.Add(this);

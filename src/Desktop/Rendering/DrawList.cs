@@ -3,13 +3,14 @@ using DiceTactics.Engine;
 namespace DiceTactics.Desktop;
 
 /// <summary>
-/// What one frame draws, gathered in one walk over the loaded scenes into lists kept from frame to frame (no garbage
+/// What one frame draws, gathered in a walk over the loaded scenes into lists kept from frame to frame (no garbage
 /// per frame): the main camera, the visible renderers and particle systems, and each root canvas with its graphics
 /// in drawing order. Objects under an inactive parent are skipped. Main thread only.
 /// </summary>
 public sealed class DrawList
 {
     private readonly List<Camera> _cameras = [];
+    private readonly List<Canvas> _canvases = [];
     private readonly List<List<Graphic>> _graphicsPool = [];
 
     public Camera? MainCamera { get; private set; }
@@ -43,16 +44,25 @@ public sealed class DrawList
         foreach (var camera in _cameras)
             if (camera.IsMain) { MainCamera = camera; break; }
         MainCamera ??= _cameras.Count > 0 ? _cameras[0] : null;
-        SortCanvases();
+
+        // The same canvases and order the event system hit-tests against.
+        Canvas.GetRootCanvasesInDrawOrder(host, _canvases);
+        foreach (var canvas in _canvases)
+        {
+            var graphics = RentGraphicsList();
+            canvas.GetGraphicsInDrawOrder(graphics);
+            Canvases.Add((canvas, graphics));
+        }
+        _canvases.Clear();
     }
 
     private void Walk(Scene scene)
     {
         var roots = scene.RootTransforms;
-        for (int i = 0; i < roots.Count; i++) Visit(roots[i], null);
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i]);
     }
 
-    private void Visit(Transform transform, List<Graphic>? canvasGraphics)
+    private void Visit(Transform transform)
     {
         var obj = transform.SceneObject;
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
@@ -67,15 +77,10 @@ public sealed class DrawList
                 case LineRenderer line: Lines.Add(line); break;
                 case ParticleSystem particles: ParticleSystems.Add(particles); break;
                 case Camera camera: _cameras.Add(camera); break;
-                case Canvas canvas when canvasGraphics is null:
-                    canvasGraphics = RentGraphicsList();
-                    Canvases.Add((canvas, canvasGraphics));
-                    break;
-                case Graphic graphic when canvasGraphics is not null: canvasGraphics.Add(graphic); break;
             }
         }
         var children = transform.Children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i], canvasGraphics);
+        for (int i = 0; i < children.Count; i++) Visit(children[i]);
     }
 
     private List<Graphic> RentGraphicsList()
@@ -84,21 +89,5 @@ public sealed class DrawList
         var list = _graphicsPool[^1];
         _graphicsPool.RemoveAt(_graphicsPool.Count - 1);
         return list;
-    }
-
-    // Insertion sort: stable, no allocation, and there are only a few canvases.
-    private void SortCanvases()
-    {
-        for (int i = 1; i < Canvases.Count; i++)
-        {
-            var item = Canvases[i];
-            int j = i - 1;
-            while (j >= 0 && Canvases[j].Canvas.SortOrder > item.Canvas.SortOrder)
-            {
-                Canvases[j + 1] = Canvases[j];
-                j--;
-            }
-            Canvases[j + 1] = item;
-        }
     }
 }

@@ -55,7 +55,14 @@ public abstract partial class Component
     /// <summary>True between OnEnable and OnDisable.</summary>
     public bool IsActiveAndEnabled => EnabledCalled;
 
-    internal void Attach(SceneObject owner) => _owner = owner;
+    internal void Attach(SceneObject owner)
+    {
+        _owner = owner;
+        OnAttached();
+    }
+
+    /// <summary>Called once, as soon as the component belongs to its object (before Awake, whatever the object's state).</summary>
+    internal virtual void OnAttached() { }
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }

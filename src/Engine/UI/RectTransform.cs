@@ -23,6 +23,7 @@ public sealed class RectTransform : Component
     private Vec2 _sizeDelta = new(100f, 100f);
     private Vec2 _anchoredPosition;
     private int _appliedVersion = -1;
+    private bool _laidOut;
     private Transform? _appliedParent;
     private Vec2 _appliedLocal;
 
@@ -265,13 +266,13 @@ public sealed class RectTransform : Component
     {
         if (IsRootCanvas) return;
         var t = Transform;
-        if (t.Version == _appliedVersion && t.Parent == _appliedParent) return;
+        if (_laidOut && t.Version == _appliedVersion && t.Parent == _appliedParent) return;
         var local = new Vec2(t.LocalPosition.X, t.LocalPosition.Y);
-        // A rectangle never laid out yet sits at its anchors (anchored position zero) wherever its fresh transform was.
-        // Re-parented with the local pose kept (templates, SetParent without keeping the world pose): keep the anchored position.
-        bool firstLayout = _appliedVersion < 0;
-        bool onlyParentChanged = !firstLayout && t.Parent != _appliedParent && local == _appliedLocal;
-        if (!firstLayout && !onlyParentChanged) _anchoredPosition = local - AnchorReference();
+        // Re-parented with the local pose kept (templates, SetParent without keeping the world pose): keep the anchored
+        // position, so a rectangle built detached lands at its anchors in its new parent. Any other change (a move
+        // of the transform, or the first layout of a rectangle added in place) keeps the pose instead.
+        bool onlyParentChanged = t.Parent != _appliedParent && local == _appliedLocal;
+        if (!onlyParentChanged) _anchoredPosition = local - AnchorReference();
         Apply();
     }
 
@@ -288,6 +289,16 @@ public sealed class RectTransform : Component
         _appliedVersion = t.Version;
         _appliedParent = t.Parent;
         _appliedLocal = p;
+        _laidOut = true;
+    }
+
+    // The pose the transform had when this component joined it counts as the starting point of layout.
+    internal override void OnAttached()
+    {
+        var t = Transform;
+        _appliedVersion = t.Version;
+        _appliedParent = t.Parent;
+        _appliedLocal = new Vec2(t.LocalPosition.X, t.LocalPosition.Y);
     }
 
     // This and its UI ancestors, so that a world matrix reflects every pending re-parenting.

@@ -40,6 +40,29 @@ public sealed class RaycastTests
     }
 
     [Fact]
+    public void RayFromTheCamera_ThroughADiesProjectedCentre_HitsThatDie()
+    {
+        using var host = new TestHost();
+        host.Host.Screen.SetSize(540, 960);
+        PhysicsWorld.Table(host);
+        var dice = new List<RigidBody>();
+        for (int i = 0; i < 5; i++)
+            dice.Add(PhysicsWorld.Die(host, new Vec3(i * 1.5f - 3f, 0.5f, i % 2), Rotations.FromEuler(new Vec3(0, i * 25, 0)), $"Die {i}"));
+        var camera = host.Spawn<Camera>("Camera");
+        camera.Transform.Position = new Vec3(0f, 12f, -9f);
+        camera.Transform.LookAt(Vec3.Zero);
+        PhysicsWorld.Run(host, 1.0); // let them settle where they are
+
+        foreach (var die in dice)
+        {
+            var screen = camera.WorldToScreenPoint(die.Transform.Position);
+            var ray = camera.ScreenPointToRay(new Vec2(screen.X, screen.Y));
+            Assert.True(host.Host.Physics.Raycast(ray, out var hit, 100f), $"the ray through {die.Name} hit nothing");
+            Assert.Equal(die.Name, hit.SceneObject.Name);
+        }
+    }
+
+    [Fact]
     public void Raycast_SeesScaleAndMovesMadeByGameCodeThisFrame()
     {
         using var host = new TestHost();

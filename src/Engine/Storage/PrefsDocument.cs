@@ -34,12 +34,29 @@ internal static class PrefsDocument
             problem = DescribeSyntaxError(e);
             return false;
         }
+        catch (InvalidOperationException e)
+        {
+            problem = DescribeUndecodableText(e);
+            return false;
+        }
         using (document)
         {
-            problem = ReadRoot(document.RootElement, values) ?? "";
+            try
+            {
+                problem = ReadRoot(document.RootElement, values) ?? "";
+            }
+            catch (InvalidOperationException e)
+            {
+                problem = DescribeUndecodableText(e);
+            }
             return problem.Length == 0;
         }
     }
+
+    // The parser checks names only as far as it must: bad UTF-8 bytes or a lone surrogate escape in a key surface
+    // when the name is decoded, as an InvalidOperationException rather than a JsonException.
+    private static string DescribeUndecodableText(InvalidOperationException e) =>
+        $"it has text that is not valid Unicode: {e.Message}";
 
     /// <summary>The document for <paramref name="values"/>, keys in ordinal order so equal contents give equal bytes.</summary>
     public static byte[] Serialize(IReadOnlyDictionary<string, int> values)

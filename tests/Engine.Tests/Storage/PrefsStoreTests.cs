@@ -94,6 +94,10 @@ public sealed class PrefsStoreTests
         { """{"version":1}""", "it has no \"ints\" object" },
         { """{"version":1,"ints":[3]}""", "\"ints\" is an array, expected an object" },
         { "[1,2]", "the top level is an array, expected an object" },
+        {
+            """{"version":1,"ints":{"\uD800":1}}""",
+            "it has text that is not valid Unicode: Cannot read incomplete UTF-16 JSON text as string with missing low surrogate."
+        },
     };
 
     [Theory]
@@ -120,6 +124,24 @@ public sealed class PrefsStoreTests
         store.Flush();
         Assert.Equal(new Dictionary<string, int> { ["SceneIndex"] = 5 }, folder.DiskInts());
         Assert.Single(log.Lines);
+    }
+
+    [Fact]
+    public void FileWithAKeyThatIsNotUtf8_IsMovedAside_InsteadOfStoppingTheGame()
+    {
+        using var folder = new PrefsFolder();
+        byte[] content = [.. """{"version":1,"ints":{"Scene"""u8, 0xFF, .. """Index":3}}"""u8];
+        File.WriteAllBytes(folder.FilePath, content);
+        using var log = Log.Capture();
+
+        var store = folder.Open();
+
+        Assert.Equal(
+            $"Prefs file '{folder.FilePath}' is unreadable (it has text that is not valid Unicode: Cannot transcode invalid UTF-8 JSON text to UTF-16 string.); " +
+            $"moved it to '{folder.FilePath}.corrupt-1' and starting from defaults",
+            Assert.Single(log.Messages));
+        Assert.Equal(content, File.ReadAllBytes(folder.FilePath + ".corrupt-1"));
+        Assert.False(store.IsReadOnly);
     }
 
     [Fact]

@@ -3,7 +3,7 @@ using System.Security.Cryptography;
 namespace DiceTactics.Engine;
 
 /// <summary>
-/// The persistent key-value store: 32-bit integers by non-empty string key, kept in one JSON file
+/// The persistent key-value store: 32-bit integers by non-empty string key (whole Unicode text), kept in one JSON file
 /// (<c>{"version": 1, "ints": {...}}</c>).
 /// <para>
 /// Values live in memory; only <see cref="Flush"/> (and <see cref="Dispose"/>, which flushes) writes them. A write is
@@ -147,6 +147,20 @@ public sealed class PrefsStore : IDisposable
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (string.IsNullOrEmpty(key)) throw new ArgumentException("a prefs key must be a non-empty string", nameof(key));
+        // Half a surrogate pair has no UTF-8 form: the file would get U+FFFD in its place, that is another key.
+        if (!IsWholeUnicode(key))
+            throw new ArgumentException($"prefs key \"{key}\" is not valid Unicode text (it has half a surrogate pair)", nameof(key));
+    }
+
+    private static bool IsWholeUnicode(string key)
+    {
+        for (int i = 0; i < key.Length; i++)
+        {
+            if (!char.IsSurrogate(key[i])) continue;
+            if (!char.IsHighSurrogate(key[i]) || i + 1 == key.Length || !char.IsLowSurrogate(key[i + 1])) return false;
+            i++;
+        }
+        return true;
     }
 
     private Dictionary<string, int> Load()

@@ -347,4 +347,29 @@ public sealed class PrefsStoreTests
         }
         Assert.False(store.HasUnsavedChanges);
     }
+
+    // Odd but whole keys come back as they went in; a key with half a surrogate pair has no UTF-8 form, so the file
+    // would hold another key (two such keys even the same one twice, and the next start would throw the file away).
+    [Fact]
+    public void OddKeys_RoundTrip_AndKeysThatAreNotWholeUnicode_AreRefused()
+    {
+        using var folder = new PrefsFolder();
+        string[] odd = ["dice \U0001F3B2", "nul\0inside", "line\nbreak\u2028", "back\\slash \"quoted\"", " ", "\uFFFD"];
+        var store = folder.Open();
+        for (int i = 0; i < odd.Length; i++) store.SetInt(odd[i], i + 1);
+
+        foreach (string broken in new[] { "high\uD83C", "low\uDFB2", "\uDFB2\uD83C", "\uD800" })
+        {
+            var e = Assert.ThrowsAny<ArgumentException>(() => store.SetInt(broken, 9));
+            Assert.Equal("key", e.ParamName);
+            Assert.Contains("not valid Unicode", e.Message);
+        }
+        using var log = Log.Capture();
+        store.Dispose();
+
+        var reopened = folder.Open();
+        for (int i = 0; i < odd.Length; i++) Assert.Equal(i + 1, reopened.GetInt(odd[i]));
+        Assert.Equal(odd.Order(StringComparer.Ordinal), folder.DiskInts().Keys.Order(StringComparer.Ordinal));
+        Assert.Empty(log.Lines);
+    }
 }

@@ -13,8 +13,12 @@ public abstract class Tween
     /// <summary>Ease of every tween that is not given one: OutQuad, a gentle slow-down into the end value.</summary>
     public const Ease DefaultEase = Ease.OutQuad;
 
+    // The object the tween was made for (what it moves) and the one given later with SetTarget: either one's
+    // destruction stops the tween.
     private readonly Component? _liveComponent;
     private readonly SceneObject? _liveObject;
+    private Component? _laterTargetComponent;
+    private SceneObject? _laterTargetObject;
     private Action? _onComplete;
     private double _elapsed;
 
@@ -22,21 +26,7 @@ public abstract class Tween
     {
         if (!float.IsFinite(duration) || duration < 0f)
             throw new ArgumentOutOfRangeException(nameof(duration), duration, $"duration of {what} must be finite and not negative (seconds)");
-        switch (target)
-        {
-            case Component c:
-                if (!c.IsAlive()) throw new ArgumentException($"cannot tween {what} of destroyed component {c}", nameof(target));
-                _liveComponent = c;
-                break;
-            case Transform tr:
-                if (!tr.IsAlive()) throw new ArgumentException($"cannot tween {what} of destroyed object '{tr.Name}'", nameof(target));
-                _liveObject = tr.SceneObject;
-                break;
-            case SceneObject o:
-                if (!o.IsAlive()) throw new ArgumentException($"cannot tween {what} of destroyed object '{o.Name}'", nameof(target));
-                _liveObject = o;
-                break;
-        }
+        Watch(target, what, out _liveComponent, out _liveObject);
         Manager = manager;
         Target = target;
         What = what;
@@ -84,7 +74,7 @@ public abstract class Tween
     internal double Span => Delay + Duration;
 
     internal bool IsTargetAlive =>
-        _liveComponent is not null ? _liveComponent.IsAlive() : _liveObject is null || !_liveObject.IsDestroyed;
+        IsAlive(_liveComponent, _liveObject) && IsAlive(_laterTargetComponent, _laterTargetObject);
 
     /// <summary>
     /// Stops the tween. Without <paramref name="complete"/> it stays where it is and no callback runs. With it the tween
@@ -130,6 +120,7 @@ public abstract class Tween
     internal void UseTarget(object? target)
     {
         EnsureConfigurable("target");
+        Watch(target, What, out _laterTargetComponent, out _laterTargetObject);
         Target = target;
     }
 
@@ -199,6 +190,31 @@ public abstract class Tween
     }
 
     internal void StopSilently() => State = TweenState.Killed;
+
+    /// <summary>What to watch for destruction when <paramref name="target"/> is an engine object; refuses a destroyed one.</summary>
+    private static void Watch(object? target, string what, out Component? component, out SceneObject? obj)
+    {
+        component = null;
+        obj = null;
+        switch (target)
+        {
+            case Component c:
+                if (!c.IsAlive()) throw new ArgumentException($"cannot tween {what} of destroyed component {c}", nameof(target));
+                component = c;
+                break;
+            case Transform tr:
+                if (!tr.IsAlive()) throw new ArgumentException($"cannot tween {what} of destroyed object '{tr.Name}'", nameof(target));
+                obj = tr.SceneObject;
+                break;
+            case SceneObject o:
+                if (!o.IsAlive()) throw new ArgumentException($"cannot tween {what} of destroyed object '{o.Name}'", nameof(target));
+                obj = o;
+                break;
+        }
+    }
+
+    private static bool IsAlive(Component? component, SceneObject? obj) =>
+        component is not null ? component.IsAlive() : obj is null || !obj.IsDestroyed;
 
     private void EnsureConfigurable(string option)
     {

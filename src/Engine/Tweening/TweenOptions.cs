@@ -41,7 +41,10 @@ public static class TweenOptions
         return tween;
     }
 
-    /// <summary>The object this tween belongs to, for <see cref="TweenManager.Kill"/> and for stopping it when the object is destroyed.</summary>
+    /// <summary>
+    /// The object this tween belongs to, for <see cref="TweenManager.Kill"/> and for stopping it when the object is
+    /// destroyed (as does the destruction of what the tween was made to move). Refuses a destroyed object.
+    /// </summary>
     public static T SetTarget<T>(this T tween, object? target) where T : Tween
     {
         tween.UseTarget(target);

@@ -104,4 +104,53 @@ public sealed class TweenEndStateTests
         Assert.Equal(1, positionDone);
         Assert.False(Tweens.IsTweening(die));
     }
+
+    public enum Retargeted { SequenceToObject, DelayedCallToComponent, MoveToAKey }
+
+    // A target given with SetTarget stops the tween once destroyed, as one given when the tween is made; a tween that
+    // moves a transform still stops when that transform's object goes, whatever key it was filed under.
+    [Theory]
+    [InlineData(Retargeted.SequenceToObject)]
+    [InlineData(Retargeted.DelayedCallToComponent)]
+    [InlineData(Retargeted.MoveToAKey)]
+    public void TweenGivenATargetLater_StopsUntouchedWhenItIsDestroyed(Retargeted how)
+    {
+        using var test = new TestHost();
+        var owner = test.Spawn<UpdateHook>("Owner");
+        var die = test.Spawn<UpdateHook>("Die").Transform;
+        var key = new object();
+        int calls = 0;
+        Tween tween = how switch
+        {
+            Retargeted.SequenceToObject => Tweens.Sequence()
+                .Append(die.TweenPosition(new Vec3(2f, 0f, 0f), 1f).SetEase(Ease.Linear))
+                .AppendCallback(() => calls++)
+                .SetTarget(owner.SceneObject),
+            Retargeted.DelayedCallToComponent => Tweens.DelayedCall(1f, () => calls++).SetTarget(owner),
+            _ => die.TweenPosition(new Vec3(2f, 0f, 0f), 1f).SetEase(Ease.Linear).OnComplete(() => calls++).SetTarget(key),
+        };
+        test.Frames(30);
+        (how == Retargeted.MoveToAKey ? die.SceneObject : owner.SceneObject).Destroy();
+        test.Frames(1);
+        float frozen = die.Position.X;
+
+        test.Frames(60);
+
+        Assert.Equal(TweenState.Killed, tween.State);
+        Assert.Equal(0, calls);
+        Assert.Equal(frozen, die.Position.X);
+        Assert.Equal(0, test.Host.Tweens.Count);
+    }
+
+    [Fact]
+    public void SetTarget_RefusesADestroyedObject()
+    {
+        using var test = new TestHost();
+        var owner = test.Spawn<UpdateHook>("Owner");
+        SceneObject.Destroy(owner.SceneObject);
+        test.Frames(1);
+
+        var error = Assert.Throws<ArgumentException>(() => Tweens.DelayedCall(1f, () => { }).SetTarget(owner.SceneObject));
+        Assert.Contains("destroyed object 'Owner'", error.Message);
+    }
 }

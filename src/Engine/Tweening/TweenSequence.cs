@@ -2,7 +2,7 @@ namespace DiceTactics.Engine;
 
 /// <summary>
 /// An ordered time line of tweens, pauses and callbacks. Build it in the frame it is made: it starts by itself on
-/// the next tween update and cannot be changed once it has started. Parts due in the same update run in time order
+/// the next tween update and cannot be changed once it has started (nor once it is inside another sequence). Parts due in the same update run in time order
 /// (parts at the same time in the order they were added), so callbacks placed back to back run in one update.
 /// Tweens inside a sequence follow the sequence's clock (its time scale mode, its kill); a tween whose target is
 /// destroyed is skipped without being touched while the rest of the sequence goes on.
@@ -98,8 +98,11 @@ public sealed class TweenSequence : Tween
 
     private void EnsureOpen()
     {
-        if (State != TweenState.Waiting || Sequence is not null && Sequence.State != TweenState.Waiting)
+        if (State != TweenState.Waiting)
             throw new InvalidOperationException($"{What} has already started or ended; add its parts in the frame it is made");
+        // Its place in the outer sequence was set from its length when it went in.
+        if (Sequence is not null)
+            throw new InvalidOperationException($"{What} is already inside another sequence; add its parts before putting it in");
     }
 
     private static void CheckTime(float atSeconds)

@@ -68,4 +68,37 @@ public sealed class TweenSequenceTests
         var taken = Assert.Throws<InvalidOperationException>(() => Tweens.Sequence().Append(running));
         Assert.Contains("scale of 'Die'", taken.Message);
     }
+
+    // A sequence's place in another depends on its length, so it is built before it goes in; changing it afterwards
+    // would leave the outer sequence ending early (cutting it short) or let two sequences hold each other and never run.
+    [Fact]
+    public void NestedSequence_CannotChangeOnceInsideAnother()
+    {
+        using var test = new TestHost();
+        var die = test.Spawn<UpdateHook>("Die").Transform;
+        var inner = Tweens.Sequence().Append(die.TweenPosition(new Vec3(2f, 0f, 0f), 1f).SetEase(Ease.Linear));
+        var outer = Tweens.Sequence().Append(inner);
+
+        Action[] changes =
+        [
+            () => inner.Append(die.TweenScale(2f, 1f)),
+            () => inner.Join(die.TweenScale(2f, 1f)),
+            () => inner.Insert(0.5f, die.TweenScale(2f, 1f)),
+            () => inner.AppendInterval(1f),
+            () => inner.AppendCallback(() => { }),
+            () => inner.InsertCallback(2f, () => { }),
+            () => inner.Append(outer),
+        ];
+        foreach (var change in changes)
+        {
+            var error = Assert.Throws<InvalidOperationException>(change);
+            Assert.Contains("inside another sequence", error.Message);
+        }
+        Assert.Equal(1f, outer.Duration);
+
+        test.Frames(30);
+        Assert.Equal(1f, die.Position.X, 1e-4f);
+        test.Frames(30);
+        Assert.True(outer.IsComplete);
+    }
 }

@@ -214,17 +214,19 @@ public sealed class PrefsStore : IDisposable
         if (currentHash is not null && _diskHash is not null && currentHash.AsSpan().SequenceEqual(_diskHash)) return;
 
         const string Changed = "was changed outside this copy of the game since it was last read or written";
-        // Once reported, the outside version counts as seen, so a failed write does not report it again.
-        _diskHash = currentHash;
+        // Once reported (and kept), the outside version counts as seen, so a failed write does not report it again;
+        // while it cannot be kept it stays unseen, and no flush writes over it.
         if (current is null)
         {
             Log.Warning($"Prefs file '{FilePath}' {Changed} (it was deleted); writing this copy's values");
+            _diskHash = currentHash;
             return;
         }
         string aside = SideFile.NextFreePath(FilePath, "external");
         using (var copy = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             copy.Write(current);
         Log.Warning($"Prefs file '{FilePath}' {Changed}; kept that version as '{aside}' and replaced it with this copy's values");
+        _diskHash = currentHash;
     }
 
     private void WriteAtomically(byte[] bytes)

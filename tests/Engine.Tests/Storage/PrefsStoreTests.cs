@@ -372,4 +372,29 @@ public sealed class PrefsStoreTests
         Assert.Equal(odd.Order(StringComparer.Ordinal), folder.DiskInts().Keys.Order(StringComparer.Ordinal));
         Assert.Empty(log.Lines);
     }
+
+    // A copy of an outside change that cannot be kept must not let a later flush write over that change unreported.
+    // The copy fails here because the file's name is as long as names get: "name.external-1" is too long.
+    [Fact]
+    public void OutsideChange_ThatCannotBeKept_IsNeverWrittenOver()
+    {
+        using var folder = new PrefsFolder();
+        string path = Path.Combine(folder.Directory, new string('p', 248));
+        using var store = new PrefsStore(path);
+        store.SetInt("SceneIndex", 1);
+        store.Flush();
+        const string Outside = """{"version":1,"ints":{"SceneIndex":8}}""";
+        File.WriteAllText(path, Outside);
+        using var log = Log.Capture();
+
+        store.SetInt("SceneIndex", 3);
+        for (int attempt = 1; attempt <= 2; attempt++)
+        {
+            store.Flush();
+            Assert.Equal(Outside, File.ReadAllText(path));
+            Assert.True(store.HasUnsavedChanges);
+            Assert.Equal(attempt, log.Lines.Count);
+            Assert.Equal(LogLevel.Error, log.Lines[^1].Level);
+        }
+    }
 }

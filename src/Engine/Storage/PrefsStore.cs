@@ -231,6 +231,8 @@ public sealed class PrefsStore : IDisposable
 
     private void WriteAtomically(byte[] bytes)
     {
+        // Made when the store opened, but it may have been removed since.
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
         using (var temp = new FileStream(TempFilePath, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             temp.Write(bytes);

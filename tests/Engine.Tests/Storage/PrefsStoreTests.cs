@@ -397,4 +397,28 @@ public sealed class PrefsStoreTests
             Assert.Equal(LogLevel.Error, log.Lines[^1].Level);
         }
     }
+
+    // The folder made when the store opened may be removed while the game runs (a clean-up tool, the player): the
+    // quit-time flush still has to land, not fail until the next start.
+    [Fact]
+    public void DataFolderRemovedWhileRunning_IsMadeAgainByTheNextFlush()
+    {
+        using var folder = new PrefsFolder();
+        string data = Path.Combine(folder.Directory, "data");
+        string path = Path.Combine(data, "prefs.json");
+        var store = new PrefsStore(path);
+        store.SetInt("SceneIndex", 1);
+        store.Flush();
+        Directory.Delete(data, recursive: true);
+        using var log = Log.Capture();
+
+        store.SetInt("SceneIndex", 2);
+        store.Dispose();
+
+        Assert.Equal(
+            [(LogLevel.Warning, $"Prefs file '{path}' was changed outside this copy of the game since it was last read or written (it was deleted); writing this copy's values")],
+            log.Lines);
+        using var reopened = new PrefsStore(path);
+        Assert.Equal(2, reopened.GetInt("SceneIndex"));
+    }
 }

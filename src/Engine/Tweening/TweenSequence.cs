@@ -2,8 +2,9 @@ namespace DiceTactics.Engine;
 
 /// <summary>
 /// An ordered time line of tweens, pauses and callbacks. Build it in the frame it is made: it starts by itself on
-/// the next tween update and cannot be changed once it has started (nor once it is inside another sequence). Parts due in the same update run in time order
-/// (parts at the same time in the order they were added), so callbacks placed back to back run in one update.
+/// the next tween update and cannot be changed once it has started, nor once it is inside another sequence. Parts
+/// due in the same update run in time order (parts at the same time in the order they were added), so callbacks
+/// placed back to back run in one update.
 /// Tweens inside a sequence follow the sequence's clock (its time scale mode, its kill); a tween whose target is
 /// destroyed is skipped without being touched while the rest of the sequence goes on.
 /// </summary>

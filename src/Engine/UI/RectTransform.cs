@@ -135,7 +135,7 @@ public sealed class RectTransform : Component
     {
         get
         {
-            Sync();
+            SyncChain();
             var p = Transform.LocalPosition;
             return new Vec2(p.X, p.Y);
         }
@@ -271,9 +271,20 @@ public sealed class RectTransform : Component
         // Re-parented with the local pose kept (templates, SetParent without keeping the world pose): keep the anchored
         // position, so a rectangle built detached lands at its anchors in its new parent. Any other change (a move
         // of the transform, or the first layout of a rectangle added in place) keeps the pose instead.
-        bool onlyParentChanged = t.Parent != _appliedParent && local == _appliedLocal;
+        bool parentChanged = t.Parent != _appliedParent;
+        bool onlyParentChanged = parentChanged && local == _appliedLocal;
         if (!onlyParentChanged) _anchoredPosition = local - AnchorReference();
         Apply();
+        // A new parent can give this rectangle a new size: its children keep their anchored positions in it.
+        if (parentChanged)
+        {
+            var children = t.Children;
+            for (int i = 0; i < children.Count; i++)
+            {
+                SyncTree(children[i]);
+                ApplyTree(children[i]);
+            }
+        }
     }
 
     /// <summary>Places the transform from the anchored position in the parent's current rectangle.</summary>

@@ -77,6 +77,33 @@ public sealed class RectTransformTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APanelBuiltDetached_LaysItsChildrenOutInTheParentItJoins(bool readLocalPositionFirst)
+    {
+        using var t = new TestHost();
+        t.Host.Screen.SetSize(1080, 1920);
+        var canvas = UiFixture.MakeCanvas(t);
+        // A full-screen panel with a badge in its top-right corner, assembled before it has a parent (as templates are).
+        var panel = new SceneObject("Panel").AddComponent<RectTransform>();
+        panel.SetAnchors(Vec2.Zero, Vec2.One);
+        panel.SizeDelta = Vec2.Zero;
+        var badge = UiFixture.Add<RectTransform>(panel.Transform, "Badge");
+        badge.SetAnchors(Vec2.One, Vec2.One);
+        badge.Pivot = Vec2.One;
+        badge.SizeDelta = new Vec2(100, 100);
+        badge.AnchoredPosition = new Vec2(-10, -20);
+
+        panel.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+
+        // The badge's pivot sits 10 left of and 20 below the panel's upper-right corner, seen from the panel's centre.
+        if (readLocalPositionFirst) Assert.Equal(new Vec2(540 - 10, 960 - 20), badge.LocalPosition);
+        UiFixture.AssertRect(new Rect(1080 - 110, 20, 100, 100), badge.ScreenRect);
+        Assert.Equal(new Vec2(540 - 10, 960 - 20), badge.LocalPosition);
+        Assert.Equal(new Vec2(-10, -20), badge.AnchoredPosition);
+    }
+
+    [Theory]
     // screen, match -> scale factor
     [InlineData(1080, 1920, 0f, 1f)]
     [InlineData(540, 1920, 0f, 0.5f)]

@@ -32,8 +32,10 @@ public sealed class Button : Component
         get => _targetGraphic ?? GetComponent<Graphic>();
         set
         {
-            if (_targetGraphic is not null && _targetGraphic != value) _targetGraphic.Tint = Rgba.White;
+            // The graphic tinted so far may be the default one on this object; it goes back to untinted.
+            var old = TargetGraphic;
             _targetGraphic = value;
+            if (old is not null && old != TargetGraphic) old.Tint = Rgba.White;
             ApplyTint();
         }
     }

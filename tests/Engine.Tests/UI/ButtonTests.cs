@@ -98,6 +98,23 @@ public sealed class ButtonTests
     }
 
     [Fact]
+    public void ChangingTheTargetGraphic_ClearsTheTintOfTheOneItShowedOn()
+    {
+        using var f = new Fixture();
+        f.Button.Interactable = false;
+        Assert.Equal(f.Button.DisabledTint, f.Image.Tint);
+
+        var frame = UiFixture.Box(f.Image.Transform, "Frame", new Vec2(0.5f, 0.5f), new Vec2(320, 170), Vec2.Zero);
+        f.Button.TargetGraphic = frame;
+        Assert.Equal(Rgba.White, f.Image.Tint);
+        Assert.Equal(f.Button.DisabledTint, frame.Tint);
+
+        f.Button.TargetGraphic = null;   // back to the graphic on the button's own object
+        Assert.Equal(Rgba.White, frame.Tint);
+        Assert.Equal(f.Button.DisabledTint, f.Image.Tint);
+    }
+
+    [Fact]
     public void NoClick_WhenNotInteractable_OrCoveredByAnotherGraphic()
     {
         using var f = new Fixture();

@@ -120,6 +120,19 @@ public sealed class RectTransformTests
     }
 
     [Fact]
+    public void ScalingSettings_CanBeGivenBeforeTheCanvasJoinsAnObject()
+    {
+        using var t = new TestHost();
+        t.Host.Screen.SetSize(540, 1200);
+        var obj = new SceneObject("Canvas");
+        var canvas = obj.AddComponent(new Canvas { ReferenceResolution = new Vec2(720, 1280), MatchWidthOrHeight = 1f });
+        t.Scene.Add(obj);
+
+        Assert.Equal(1200f / 1280f, canvas.ScaleFactor, 4);
+        UiFixture.AssertRect(new Rect(0, 0, 540, 1200), canvas.RectTransform.ScreenRect);
+    }
+
+    [Fact]
     public void MovingTheTransformDirectly_MovesTheRectangle_AndTheAnchoredPositionFollows()
     {
         using var t = new TestHost();

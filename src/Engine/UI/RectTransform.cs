@@ -26,6 +26,7 @@ public sealed class RectTransform : Component
     private bool _laidOut;
     private Transform? _appliedParent;
     private Vec2 _appliedLocal;
+    private bool _givenBeforeAttached;
 
     public Vec2 AnchorMin
     {
@@ -66,7 +67,7 @@ public sealed class RectTransform : Component
     {
         get
         {
-            Sync();
+            if (Owner is not null) Sync();
             return _anchoredPosition;
         }
         set
@@ -310,6 +311,7 @@ public sealed class RectTransform : Component
         _appliedVersion = t.Version;
         _appliedParent = t.Parent;
         _appliedLocal = new Vec2(t.LocalPosition.X, t.LocalPosition.Y);
+        if (_givenBeforeAttached) Apply();
     }
 
     // This and its UI ancestors, so that a world matrix reflects every pending re-parenting.
@@ -322,6 +324,13 @@ public sealed class RectTransform : Component
     /// <summary>Runs a change of this rectangle's layout with every descendant keeping its anchored position.</summary>
     private void Change(Action change)
     {
+        if (Owner is null)
+        {
+            // An initializer: there is nothing to lay out yet, and what it sets wins over the pose found on attaching.
+            change();
+            _givenBeforeAttached = true;
+            return;
+        }
         SyncTree(Transform);
         change();
         ApplyTree(Transform);

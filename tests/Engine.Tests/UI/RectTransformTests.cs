@@ -132,6 +132,29 @@ public sealed class RectTransformTests
         UiFixture.AssertRect(new Rect(0, 0, 540, 1200), canvas.RectTransform.ScreenRect);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void LayoutGivenBeforeTheRectangleJoinsAnObject_IsTheLayoutItGets(bool objectAlreadyUnderTheCanvas)
+    {
+        using var t = new TestHost();
+        var canvas = UiFixture.MakeCanvas(t);
+        var obj = new SceneObject("Badge");
+        if (objectAlreadyUnderTheCanvas) obj.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        var rect = obj.AddComponent(new RectTransform
+        {
+            AnchorMax = Vec2.One,
+            AnchorMin = Vec2.One,
+            Pivot = Vec2.One,
+            SizeDelta = new Vec2(100, 50),
+            AnchoredPosition = new Vec2(-10, -20),
+        });
+        if (!objectAlreadyUnderTheCanvas) obj.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+
+        Assert.Equal(new Vec2(-10, -20), rect.AnchoredPosition);
+        UiFixture.AssertRect(new Rect(1080 - 110, 20, 100, 50), rect.ScreenRect);
+    }
+
     [Fact]
     public void MovingTheTransformDirectly_MovesTheRectangle_AndTheAnchoredPositionFollows()
     {

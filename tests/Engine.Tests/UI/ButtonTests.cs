@@ -144,6 +144,23 @@ public sealed class ButtonTests
     }
 
     [Fact]
+    public void AButtonHiddenAndShownAgainInOneFrame_ShowsTheHoverItStillHas()
+    {
+        using var f = new Fixture();
+        f.Input.SetMousePosition(Inside);
+        f.T.Frames(1);
+        Assert.True(f.Button.IsHovered);
+
+        // A panel rebuilt between two frames: switched off and on again.
+        f.Button.SceneObject.SetActive(false);
+        f.Button.SceneObject.SetActive(true);
+        f.T.Frames(1);
+
+        Assert.True(f.Button.IsHovered);
+        Assert.Equal(f.Button.HoverTint, f.Image.Tint);
+    }
+
+    [Fact]
     public void NoClick_WhenNotInteractable_OrCoveredByAnotherGraphic()
     {
         using var f = new Fixture();

@@ -132,12 +132,16 @@ public sealed class InputState
     public void SetTouches(IEnumerable<Touch> touches)
     {
         ArgumentNullException.ThrowIfNull(touches);
-        _touches.Clear();
-        foreach (var touch in touches)
+        // This frame's own list written back (the same fingers for another frame): clearing it first would lose them.
+        if (!ReferenceEquals(touches, _touches))
         {
-            if (!float.IsFinite(touch.Position.X) || !float.IsFinite(touch.Position.Y))
-                throw new ArgumentException($"position {touch.Position} of finger {touch.FingerId} must be finite", nameof(touches));
-            _touches.Add(touch);
+            _touches.Clear();
+            foreach (var touch in touches)
+            {
+                if (!float.IsFinite(touch.Position.X) || !float.IsFinite(touch.Position.Y))
+                    throw new ArgumentException($"position {touch.Position} of finger {touch.FingerId} must be finite", nameof(touches));
+                _touches.Add(touch);
+            }
         }
         _touchesFrame = WriteFrame;
     }

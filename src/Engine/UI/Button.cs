@@ -11,6 +11,10 @@ public sealed class Button : Component
     private bool _interactable = true;
     private bool _hovered;
     private bool _pressed;
+    private Rgba _normalTint = Rgba.White;
+    private Rgba _hoverTint = new(0.96f, 0.96f, 0.96f);
+    private Rgba _pressedTint = new(0.78f, 0.78f, 0.78f);
+    private Rgba _disabledTint = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     /// <summary>Raised on a click: press and release both on this button, while it is interactable.</summary>
     public SceneEvent OnClick { get; } = new();
@@ -29,22 +33,56 @@ public sealed class Button : Component
     /// <summary>The graphic tinted to show the state; defaults to the graphic on this object.</summary>
     public Graphic? TargetGraphic
     {
-        get => _targetGraphic ?? GetComponent<Graphic>();
+        get => _targetGraphic ?? Owner?.GetComponent<Graphic>();
         set
         {
-            if (_targetGraphic is not null && _targetGraphic != value) _targetGraphic.Tint = Rgba.White;
+            // The graphic tinted so far may be the default one on this object; it goes back to untinted.
+            var old = TargetGraphic;
             _targetGraphic = value;
+            if (old is not null && old != TargetGraphic) old.Tint = Rgba.White;
             ApplyTint();
         }
     }
 
-    public Rgba NormalTint { get; set; } = Rgba.White;
+    public Rgba NormalTint
+    {
+        get => _normalTint;
+        set
+        {
+            _normalTint = FiniteTint(value, "normal tint");
+            ApplyTint();
+        }
+    }
 
-    public Rgba HoverTint { get; set; } = new(0.96f, 0.96f, 0.96f);
+    public Rgba HoverTint
+    {
+        get => _hoverTint;
+        set
+        {
+            _hoverTint = FiniteTint(value, "hover tint");
+            ApplyTint();
+        }
+    }
 
-    public Rgba PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);
+    public Rgba PressedTint
+    {
+        get => _pressedTint;
+        set
+        {
+            _pressedTint = FiniteTint(value, "pressed tint");
+            ApplyTint();
+        }
+    }
 
-    public Rgba DisabledTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+    public Rgba DisabledTint
+    {
+        get => _disabledTint;
+        set
+        {
+            _disabledTint = FiniteTint(value, "disabled tint");
+            ApplyTint();
+        }
+    }
 
     /// <summary>True while the pointer is over this button.</summary>
     public bool IsHovered => _hovered;
@@ -82,6 +120,14 @@ public sealed class Button : Component
 
     private void ApplyTint()
     {
+        // Settings made before the button joins an object show once it is enabled there.
         if (TargetGraphic is { } graphic) graphic.Tint = CurrentTint;
+    }
+
+    private Rgba FiniteTint(Rgba value, string what)
+    {
+        if (!float.IsFinite(value.R) || !float.IsFinite(value.G) || !float.IsFinite(value.B) || !float.IsFinite(value.A))
+            throw new ArgumentException($"{what} of button '{Name}' must be finite, got {value}", nameof(value));
+        return value;
     }
 }

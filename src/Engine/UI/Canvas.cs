@@ -83,7 +83,8 @@ public sealed class Canvas : Component
     /// <summary>Re-fits the canvas to the window; runs by itself whenever the screen or the scaling settings change.</summary>
     public void Refresh()
     {
-        if (!IsRoot) return;
+        // Settings given before the canvas joins an object (an initializer) take effect when it wakes.
+        if (Owner is null || !IsRoot) return;
         var screen = Screen;
         foreach (var child in Transform.Children) RectTransform.SyncTree(child);
         _scale = ComputeScale(screen);

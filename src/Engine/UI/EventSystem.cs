@@ -118,6 +118,10 @@ public sealed class EventSystem : Component
         {
             SetPressed(null);
         }
+
+        // A button switched off and on again since the last frame forgot its state in OnDisable; give it back.
+        if (_hovered is { IsActiveAndEnabled: true }) Refresh(_hovered);
+        if (_pressed is { IsActiveAndEnabled: true } && _pressed != _hovered) Refresh(_pressed);
     }
 
     private Button? ButtonAt(EngineHost host, Vec2 screenPoint)

@@ -26,6 +26,7 @@ public sealed class RectTransform : Component
     private bool _laidOut;
     private Transform? _appliedParent;
     private Vec2 _appliedLocal;
+    private bool _givenBeforeAttached;
 
     public Vec2 AnchorMin
     {
@@ -66,7 +67,7 @@ public sealed class RectTransform : Component
     {
         get
         {
-            Sync();
+            if (Owner is not null) Sync();
             return _anchoredPosition;
         }
         set
@@ -135,7 +136,7 @@ public sealed class RectTransform : Component
     {
         get
         {
-            Sync();
+            SyncChain();
             var p = Transform.LocalPosition;
             return new Vec2(p.X, p.Y);
         }
@@ -271,9 +272,20 @@ public sealed class RectTransform : Component
         // Re-parented with the local pose kept (templates, SetParent without keeping the world pose): keep the anchored
         // position, so a rectangle built detached lands at its anchors in its new parent. Any other change (a move
         // of the transform, or the first layout of a rectangle added in place) keeps the pose instead.
-        bool onlyParentChanged = t.Parent != _appliedParent && local == _appliedLocal;
+        bool parentChanged = t.Parent != _appliedParent;
+        bool onlyParentChanged = parentChanged && local == _appliedLocal;
         if (!onlyParentChanged) _anchoredPosition = local - AnchorReference();
         Apply();
+        // A new parent can give this rectangle a new size: its children keep their anchored positions in it.
+        if (parentChanged)
+        {
+            var children = t.Children;
+            for (int i = 0; i < children.Count; i++)
+            {
+                SyncTree(children[i]);
+                ApplyTree(children[i]);
+            }
+        }
     }
 
     /// <summary>Places the transform from the anchored position in the parent's current rectangle.</summary>
@@ -299,6 +311,7 @@ public sealed class RectTransform : Component
         _appliedVersion = t.Version;
         _appliedParent = t.Parent;
         _appliedLocal = new Vec2(t.LocalPosition.X, t.LocalPosition.Y);
+        if (_givenBeforeAttached) Apply();
     }
 
     // This and its UI ancestors, so that a world matrix reflects every pending re-parenting.
@@ -311,6 +324,13 @@ public sealed class RectTransform : Component
     /// <summary>Runs a change of this rectangle's layout with every descendant keeping its anchored position.</summary>
     private void Change(Action change)
     {
+        if (Owner is null)
+        {
+            // An initializer: there is nothing to lay out yet, and what it sets wins over the pose found on attaching.
+            change();
+            _givenBeforeAttached = true;
+            return;
+        }
         SyncTree(Transform);
         change();
         ApplyTree(Transform);

@@ -105,6 +105,20 @@ public sealed class InputStateTests
     }
 
     [Fact]
+    public void TouchesWrittenAgainFromTheirOwnList_StayForTheNextFrame()
+    {
+        using var t = new TestHost();
+        var input = t.Host.Input;
+        input.SetTouches([new Touch(3, new Vec2(5, 6), TouchPhase.Began), new Touch(4, new Vec2(50, 60), TouchPhase.Began)]);
+        t.Frames(1);
+
+        input.SetTouches(input.Touches);   // the same fingers, still down
+        t.Frames(1);
+
+        Assert.Equal([3, 4], input.Touches.Select(touch => touch.FingerId));
+    }
+
+    [Fact]
     public void Pointer_PrefersTheFirstTouchOverTheMouse()
     {
         using var t = new TestHost();

@@ -98,6 +98,69 @@ public sealed class ButtonTests
     }
 
     [Fact]
+    public void ChangingTheTargetGraphic_ClearsTheTintOfTheOneItShowedOn()
+    {
+        using var f = new Fixture();
+        f.Button.Interactable = false;
+        Assert.Equal(f.Button.DisabledTint, f.Image.Tint);
+
+        var frame = UiFixture.Box(f.Image.Transform, "Frame", new Vec2(0.5f, 0.5f), new Vec2(320, 170), Vec2.Zero);
+        f.Button.TargetGraphic = frame;
+        Assert.Equal(Rgba.White, f.Image.Tint);
+        Assert.Equal(f.Button.DisabledTint, frame.Tint);
+
+        f.Button.TargetGraphic = null;   // back to the graphic on the button's own object
+        Assert.Equal(Rgba.White, frame.Tint);
+        Assert.Equal(f.Button.DisabledTint, f.Image.Tint);
+    }
+
+    [Fact]
+    public void ATintSetLater_ShowsAtOnceOnTheTarget_AndMustBeFinite()
+    {
+        using var f = new Fixture();
+        var red = new Rgba(1f, 0.2f, 0.2f);
+        var dim = new Rgba(0.5f, 0.1f, 0.1f);
+        f.Button.NormalTint = red;
+        Assert.Equal(red, f.Image.Tint);
+
+        f.Button.Interactable = false;
+        f.Button.DisabledTint = new Rgba(0.3f, 0.3f, 0.3f, 0.4f);
+        Assert.Equal(new Rgba(0.3f, 0.3f, 0.3f, 0.4f), f.Image.Tint);
+
+        f.Button.Interactable = true;
+        f.Input.SetMousePosition(Inside);
+        f.T.Frames(1);
+        f.Button.HoverTint = dim;
+        Assert.Equal(dim, f.Image.Tint);
+
+        var bad = Assert.Throws<ArgumentException>(() => f.Button.PressedTint = new Rgba(float.NaN, 1f, 1f));
+        Assert.Contains("Go", bad.Message);
+        Assert.Equal(dim, f.Image.Tint);
+
+        // Set up before it joins an object, as an initializer does.
+        var late = UiFixture.Box(f.Image.Transform.Parent!, "Later", new Vec2(0.5f, 0.5f), new Vec2(50, 50), new Vec2(0, 300));
+        late.SceneObject.AddComponent(new Button { Interactable = false, DisabledTint = red, TargetGraphic = null });
+        Assert.Equal(red, late.Tint);
+    }
+
+    [Fact]
+    public void AButtonHiddenAndShownAgainInOneFrame_ShowsTheHoverItStillHas()
+    {
+        using var f = new Fixture();
+        f.Input.SetMousePosition(Inside);
+        f.T.Frames(1);
+        Assert.True(f.Button.IsHovered);
+
+        // A panel rebuilt between two frames: switched off and on again.
+        f.Button.SceneObject.SetActive(false);
+        f.Button.SceneObject.SetActive(true);
+        f.T.Frames(1);
+
+        Assert.True(f.Button.IsHovered);
+        Assert.Equal(f.Button.HoverTint, f.Image.Tint);
+    }
+
+    [Fact]
     public void NoClick_WhenNotInteractable_OrCoveredByAnotherGraphic()
     {
         using var f = new Fixture();

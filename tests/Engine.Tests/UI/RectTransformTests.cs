@@ -77,6 +77,33 @@ public sealed class RectTransformTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APanelBuiltDetached_LaysItsChildrenOutInTheParentItJoins(bool readLocalPositionFirst)
+    {
+        using var t = new TestHost();
+        t.Host.Screen.SetSize(1080, 1920);
+        var canvas = UiFixture.MakeCanvas(t);
+        // A full-screen panel with a badge in its top-right corner, assembled before it has a parent (as templates are).
+        var panel = new SceneObject("Panel").AddComponent<RectTransform>();
+        panel.SetAnchors(Vec2.Zero, Vec2.One);
+        panel.SizeDelta = Vec2.Zero;
+        var badge = UiFixture.Add<RectTransform>(panel.Transform, "Badge");
+        badge.SetAnchors(Vec2.One, Vec2.One);
+        badge.Pivot = Vec2.One;
+        badge.SizeDelta = new Vec2(100, 100);
+        badge.AnchoredPosition = new Vec2(-10, -20);
+
+        panel.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+
+        // The badge's pivot sits 10 left of and 20 below the panel's upper-right corner, seen from the panel's centre.
+        if (readLocalPositionFirst) Assert.Equal(new Vec2(540 - 10, 960 - 20), badge.LocalPosition);
+        UiFixture.AssertRect(new Rect(1080 - 110, 20, 100, 100), badge.ScreenRect);
+        Assert.Equal(new Vec2(540 - 10, 960 - 20), badge.LocalPosition);
+        Assert.Equal(new Vec2(-10, -20), badge.AnchoredPosition);
+    }
+
+    [Theory]
     // screen, match -> scale factor
     [InlineData(1080, 1920, 0f, 1f)]
     [InlineData(540, 1920, 0f, 0.5f)]
@@ -90,6 +117,42 @@ public sealed class RectTransformTests
         Assert.Equal(expected, canvas.ScaleFactor, 4);
         Assert.Equal(new Vec2(width, height) / expected, canvas.Size);
         UiFixture.AssertRect(new Rect(0, 0, width, height), canvas.RectTransform.ScreenRect);
+    }
+
+    [Fact]
+    public void ScalingSettings_CanBeGivenBeforeTheCanvasJoinsAnObject()
+    {
+        using var t = new TestHost();
+        t.Host.Screen.SetSize(540, 1200);
+        var obj = new SceneObject("Canvas");
+        var canvas = obj.AddComponent(new Canvas { ReferenceResolution = new Vec2(720, 1280), MatchWidthOrHeight = 1f });
+        t.Scene.Add(obj);
+
+        Assert.Equal(1200f / 1280f, canvas.ScaleFactor, 4);
+        UiFixture.AssertRect(new Rect(0, 0, 540, 1200), canvas.RectTransform.ScreenRect);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void LayoutGivenBeforeTheRectangleJoinsAnObject_IsTheLayoutItGets(bool objectAlreadyUnderTheCanvas)
+    {
+        using var t = new TestHost();
+        var canvas = UiFixture.MakeCanvas(t);
+        var obj = new SceneObject("Badge");
+        if (objectAlreadyUnderTheCanvas) obj.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        var rect = obj.AddComponent(new RectTransform
+        {
+            AnchorMax = Vec2.One,
+            AnchorMin = Vec2.One,
+            Pivot = Vec2.One,
+            SizeDelta = new Vec2(100, 50),
+            AnchoredPosition = new Vec2(-10, -20),
+        });
+        if (!objectAlreadyUnderTheCanvas) obj.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+
+        Assert.Equal(new Vec2(-10, -20), rect.AnchoredPosition);
+        UiFixture.AssertRect(new Rect(1080 - 110, 20, 100, 50), rect.ScreenRect);
     }
 
     [Fact]

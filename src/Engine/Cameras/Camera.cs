@@ -51,11 +51,18 @@ public sealed class Camera : Component
     {
         get
         {
-            foreach (var camera in EngineHost.Current.FindAll<Camera>())
-                if (camera.IsMain && camera.IsActiveAndEnabled) return camera;
-            return null;
+            // Read every frame by game code (drags, projections): the search list is kept, not made per call.
+            var cameras = SearchScratch;
+            EngineHost.Current.FindAll(cameras);
+            Camera? main = null;
+            foreach (var camera in cameras)
+                if (camera.IsMain && camera.IsActiveAndEnabled) { main = camera; break; }
+            cameras.Clear();
+            return main;
         }
     }
+
+    private static readonly List<Camera> SearchScratch = [];
 
     /// <summary>The screen this camera draws to: its host's, or the current host's while the camera is detached.</summary>
     public ScreenState Screen => SceneObject.Host?.Screen ?? EngineHost.Current.Screen;

@@ -3,7 +3,8 @@ namespace DiceTactics.Engine;
 /// <summary>
 /// A box that other colliders and ray casts meet. <see cref="Size"/> and <see cref="Center"/> are in the object's local
 /// units and follow the transform's lossy scale. An object with a box collider and no rigid body is static: the physics
-/// never moves it, but game code may (it is teleported there before the next step).
+/// never moves it, but game code may (it is teleported there before the next step). One below a rigid body's object in
+/// the hierarchy follows that body and never touches it.
 /// </summary>
 public sealed class BoxCollider : Component
 {

@@ -240,13 +240,23 @@ public sealed class PhysicsSystem : IDisposable
         if (!_world.IsDisposed) _world.Dispose();
     }
 
-    /// <summary>Keeps bodies with collisions switched off out of every pair. Runs inside the step, on the stepping thread.</summary>
+    /// <summary>
+    /// Keeps bodies with collisions switched off out of every pair, and a rigid body apart from the static colliders
+    /// of its own children (they move with it). Runs inside the step, on the stepping thread.
+    /// </summary>
     private sealed class CollisionSwitchFilter : IBroadPhaseFilter
     {
-        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-            Detects(proxyA) && Detects(proxyB);
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            if (proxyA is not RigidBodyShape { RigidBody.Tag: PhysicsBody a }) return Detects(proxyB);
+            if (proxyB is not RigidBodyShape { RigidBody.Tag: PhysicsBody b }) return a.DetectsCollisions;
+            return a.DetectsCollisions && b.DetectsCollisions && !RidesOn(a, b) && !RidesOn(b, a);
+        }
 
         private static bool Detects(IDynamicTreeProxy proxy) =>
             proxy is not RigidBodyShape { RigidBody.Tag: PhysicsBody body } || body.DetectsCollisions;
+
+        private static bool RidesOn(PhysicsBody collider, PhysicsBody body) =>
+            !collider.IsDynamic && body.IsDynamic && collider.Owner.Transform.IsChildOf(body.Owner.Transform);
     }
 }

@@ -29,6 +29,26 @@ public sealed class BadInputTests
         Assert.True(float.IsFinite(die.Transform.Position.Y));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ImpulseThatWouldMakeTheVelocityInfinite_ThrowsNamingTheObject_AndChangesNothing(bool live)
+    {
+        using var host = new TestHost();
+        var die = PhysicsWorld.Die(host, new Vec3(0f, 1f, 0f), Quat.Identity, "Red die");
+        if (!live) die.Enabled = false;
+        die.Mass = 1e-20f;
+        die.Velocity = new Vec3(1f, 0f, 0f);
+
+        var e = Assert.ThrowsAny<ArgumentException>(() => die.AddImpulse(new Vec3(3e38f, 0f, 0f)));
+
+        Assert.Contains("'Red die'", e.Message);
+        Assert.Equal(new Vec3(1f, 0f, 0f), die.Velocity);
+        die.Enabled = true;
+        host.Frames(2);
+        Assert.True(float.IsFinite(die.Transform.Position.X));
+    }
+
     [Fact]
     public void BadRays_Throw()
     {

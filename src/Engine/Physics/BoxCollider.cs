@@ -19,8 +19,18 @@ public sealed class BoxCollider : Component
         {
             if (!IsFinite(value) || value.X <= 0f || value.Y <= 0f || value.Z <= 0f)
                 throw new ArgumentOutOfRangeException(nameof(value), value, $"box collider size of '{Name}' must be finite and above zero on every axis");
+            var old = _size;
             _size = value;
-            Binding?.RebuildShape();
+            // A box the body rejects (scaled past what it can simulate) leaves the old value in place.
+            try
+            {
+                Binding?.RebuildShape();
+            }
+            catch (ArgumentException)
+            {
+                _size = old;
+                throw;
+            }
         }
     }
 
@@ -32,8 +42,18 @@ public sealed class BoxCollider : Component
         {
             if (!IsFinite(value))
                 throw new ArgumentOutOfRangeException(nameof(value), value, $"box collider centre of '{Name}' must be finite");
+            var old = _center;
             _center = value;
-            Binding?.RebuildShape();
+            // A box the body rejects (scaled past what it can simulate) leaves the old value in place.
+            try
+            {
+                Binding?.RebuildShape();
+            }
+            catch (ArgumentException)
+            {
+                _center = old;
+                throw;
+            }
         }
     }
 

@@ -50,6 +50,28 @@ public sealed class BadInputTests
     }
 
     [Fact]
+    public void ScaleThatMakesTheBoxInfinite_ThrowsNamingTheObject_AndTheBodyRecoversOnceFixed()
+    {
+        using var host = new TestHost();
+        PhysicsWorld.Table(host);
+        var die = PhysicsWorld.Die(host, new Vec3(0f, 1f, 0f), Quat.Identity, "Red die");
+        var collider = die.GetComponent<BoxCollider>()!;
+        host.Frames(1);
+
+        die.Transform.LocalScale = new Vec3(3e38f);
+        Assert.Contains("'Red die'", Assert.ThrowsAny<Exception>(() => host.Frames(1)).Message);
+        die.Transform.LocalScale = new Vec3(10f);
+        Assert.Contains("'Red die'", Assert.ThrowsAny<ArgumentException>(() => collider.Size = new Vec3(1e38f)).Message);
+        Assert.Equal(Vec3.One, collider.Size);
+        Assert.Contains("'Red die'", Assert.ThrowsAny<ArgumentException>(() => collider.Center = new Vec3(1e38f)).Message);
+        Assert.Equal(Vec3.Zero, collider.Center);
+
+        die.Transform.LocalScale = Vec3.One;
+        PhysicsWorld.Run(host, 3.0);
+        Assert.InRange(die.Transform.Position.Y, 0.47f, 0.51f);
+    }
+
+    [Fact]
     public void BadRays_Throw()
     {
         using var host = new TestHost();

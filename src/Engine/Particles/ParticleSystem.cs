@@ -192,9 +192,12 @@ public sealed class ParticleSystem : Component
         for (int i = 0; i < count && _particles.Count < _maxParticles; i++) _particles.Add(NewParticle(random));
     }
 
-    /// <summary>The world position of a particle of this system.</summary>
+    /// <summary>
+    /// The world position of a particle of this system. The local frame follows the transform's position and rotation
+    /// but not its scale, since speeds, radius and gravity are in world units.
+    /// </summary>
     public Vec3 WorldPositionOf(in Particle particle) =>
-        WorldSpace ? particle.Position : Transform.TransformPoint(particle.Position);
+        WorldSpace ? particle.Position : Transform.Position + Transform.TransformDirection(particle.Position);
 
     protected internal override void OnEnable()
     {

@@ -3,7 +3,8 @@ namespace DiceTactics.Engine;
 /// <summary>
 /// A box that other colliders and ray casts meet. <see cref="Size"/> and <see cref="Center"/> are in the object's local
 /// units and follow the transform's lossy scale. An object with a box collider and no rigid body is static: the physics
-/// never moves it, but game code may (it is teleported there before the next step).
+/// never moves it, but game code may (it is teleported there before the next step). One below a rigid body's object in
+/// the hierarchy follows that body and never touches it.
 /// </summary>
 public sealed class BoxCollider : Component
 {
@@ -18,8 +19,18 @@ public sealed class BoxCollider : Component
         {
             if (!IsFinite(value) || value.X <= 0f || value.Y <= 0f || value.Z <= 0f)
                 throw new ArgumentOutOfRangeException(nameof(value), value, $"box collider size of '{Name}' must be finite and above zero on every axis");
+            var old = _size;
             _size = value;
-            Binding?.RebuildShape();
+            // A box the body rejects (scaled past what it can simulate) leaves the old value in place.
+            try
+            {
+                Binding?.RebuildShape();
+            }
+            catch (ArgumentException)
+            {
+                _size = old;
+                throw;
+            }
         }
     }
 
@@ -31,8 +42,18 @@ public sealed class BoxCollider : Component
         {
             if (!IsFinite(value))
                 throw new ArgumentOutOfRangeException(nameof(value), value, $"box collider centre of '{Name}' must be finite");
+            var old = _center;
             _center = value;
-            Binding?.RebuildShape();
+            // A box the body rejects (scaled past what it can simulate) leaves the old value in place.
+            try
+            {
+                Binding?.RebuildShape();
+            }
+            catch (ArgumentException)
+            {
+                _center = old;
+                throw;
+            }
         }
     }
 

@@ -30,7 +30,7 @@ internal sealed class ContactTracker
     /// After step number <paramref name="step"/>: decides which started pairs are first contacts (apart for more than
     /// <paramref name="separationSteps"/> steps) and refreshes which pairs still touch.
     /// </summary>
-    public IReadOnlyList<ContactEvent> AfterStep(long step, int separationSteps, IReadOnlyList<PhysicsBody> bodies)
+    public List<ContactEvent> AfterStep(long step, int separationSteps, List<PhysicsBody> bodies)
     {
         _entered.Clear();
         foreach (var s in _started)
@@ -44,7 +44,7 @@ internal sealed class ContactTracker
         }
         _started.Clear();
 
-        // Every pair involves a dynamic body, so its contacts list them all.
+        // Every pair involves a dynamic body, so its contacts list them all. A List (not an interface) keeps the loop free of garbage.
         foreach (var body in bodies)
         {
             if (!body.IsDynamic) continue;

@@ -122,20 +122,29 @@ internal sealed class PhysicsBody
     }
 
     /// <summary>Replaces the body's box with one of the collider's current size, centre and scale (or removes it).</summary>
+    /// <exception cref="ArgumentException">The scaled box or its centre would be too large to simulate; the body keeps its old box.</exception>
     public void RebuildShape()
     {
+        var scale = Owner.Transform.LossyScale;
+        Vec3 size = default, offset = default;
+        if (Collider is { } collider)
+        {
+            size = Vec3.Max(collider.Size * Vec3.Abs(scale), new Vec3(MinimumEdge));
+            offset = collider.Center * scale;
+            // The world works out mass and inertia in floats from volume times squared lengths; those must stay finite too.
+            float inertiaScale = size.X * size.Y * size.Z * (size.LengthSquared() + offset.LengthSquared());
+            if (!BoxCollider.IsFinite(size) || !BoxCollider.IsFinite(offset) || !float.IsFinite(inertiaScale))
+                throw new ArgumentException($"box collider of '{Owner.Name}' would be {size} at {offset} after scaling by {scale}; it is too large");
+        }
         if (_shape is not null)
         {
             Body.RemoveShape(_shape, MassInertiaUpdateMode.Preserve);
             _shape = null;
         }
-        if (Collider is { } collider)
+        if (Collider is not null)
         {
-            _shapeScale = Owner.Transform.LossyScale;
-            var scale = Vec3.Abs(_shapeScale);
-            var size = Vec3.Max(collider.Size * scale, new Vec3(MinimumEdge));
+            _shapeScale = scale;
             var box = new BoxShape(size.X, size.Y, size.Z);
-            var offset = collider.Center * _shapeScale;
             _shape = offset == Vec3.Zero ? box : new TransformedShape(box, (JVector)offset);
             Body.AddShape(_shape, MassInertiaUpdateMode.Preserve);
         }

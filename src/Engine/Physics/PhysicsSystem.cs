@@ -27,6 +27,7 @@ public sealed class PhysicsSystem : IDisposable
     private readonly Dictionary<SceneObject, PhysicsBody> _byObject = [];
     private readonly ContactTracker _contacts = new();
     private readonly List<ContactTracker.ContactEvent> _pendingEvents = [];
+    private readonly List<Component> _receivers = [];
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
     private LayerMask _rayMask;
     private double _accumulator;
@@ -198,12 +199,36 @@ public sealed class PhysicsSystem : IDisposable
         }
     }
 
+    /// <summary>Calls every enabled component of a snapshot of the receiver's components; no garbage unless a callback fails.</summary>
     private void Deliver(PhysicsBody receiver, Collision collision)
     {
-        foreach (var component in receiver.Owner.Components.ToArray())
+        _receivers.Clear();
+        _receivers.AddRange(receiver.Owner.Components);
+        bool guarded = _host.ExceptionPolicy != ExceptionPolicy.Throw;
+        try
         {
-            if (!component.IsActiveAndEnabled) continue;
-            _host.Invoke($"OnCollisionEnter of {component}", () => component.OnCollisionEnter(collision));
+            foreach (var component in _receivers)
+            {
+                if (!component.IsActiveAndEnabled) continue;
+                if (guarded) DeliverLogged(component, collision);
+                else component.OnCollisionEnter(collision);
+            }
+        }
+        finally
+        {
+            _receivers.Clear();
+        }
+    }
+
+    private static void DeliverLogged(Component component, Collision collision)
+    {
+        try
+        {
+            component.OnCollisionEnter(collision);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"OnCollisionEnter of {component} failed: {e}");
         }
     }
 
@@ -215,13 +240,23 @@ public sealed class PhysicsSystem : IDisposable
         if (!_world.IsDisposed) _world.Dispose();
     }
 
-    /// <summary>Keeps bodies with collisions switched off out of every pair. Runs inside the step, on the stepping thread.</summary>
+    /// <summary>
+    /// Keeps bodies with collisions switched off out of every pair, and a rigid body apart from the static colliders
+    /// of its own children (they move with it). Runs inside the step, on the stepping thread.
+    /// </summary>
     private sealed class CollisionSwitchFilter : IBroadPhaseFilter
     {
-        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-            Detects(proxyA) && Detects(proxyB);
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            if (proxyA is not RigidBodyShape { RigidBody.Tag: PhysicsBody a }) return Detects(proxyB);
+            if (proxyB is not RigidBodyShape { RigidBody.Tag: PhysicsBody b }) return a.DetectsCollisions;
+            return a.DetectsCollisions && b.DetectsCollisions && !RidesOn(a, b) && !RidesOn(b, a);
+        }
 
         private static bool Detects(IDynamicTreeProxy proxy) =>
             proxy is not RigidBodyShape { RigidBody.Tag: PhysicsBody body } || body.DetectsCollisions;
+
+        private static bool RidesOn(PhysicsBody collider, PhysicsBody body) =>
+            !collider.IsDynamic && body.IsDynamic && collider.Owner.Transform.IsChildOf(body.Owner.Transform);
     }
 }

@@ -134,6 +134,7 @@ public sealed class RigidBody : Component
     public void AddImpulse(Vec3 impulse)
     {
         CheckFinite(impulse, "impulse");
+        CheckFinite(Velocity + impulse / _mass, "velocity after the impulse");
         if (Binding is { } b) b.AddImpulse(impulse);
         else _velocity += impulse / _mass;
     }

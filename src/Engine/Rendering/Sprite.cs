@@ -8,9 +8,13 @@ public sealed class Sprite
     public Sprite(Texture2D texture, Rect rect, Vec2 pivot, float pixelsPerUnit = DefaultPixelsPerUnit)
     {
         Texture = texture ?? throw new ArgumentNullException(nameof(texture));
-        if (rect.Width <= 0 || rect.Height <= 0 || rect.X < 0 || rect.Y < 0 || rect.XMax > texture.Width || rect.YMax > texture.Height)
+        // Written so that NaN fails every test.
+        if (!(rect.Width > 0 && rect.Height > 0 && rect.X >= 0 && rect.Y >= 0 && rect.XMax <= texture.Width && rect.YMax <= texture.Height))
             throw new ArgumentOutOfRangeException(nameof(rect), rect, $"sprite rectangle must lie inside {texture}");
-        if (!(pixelsPerUnit > 0)) throw new ArgumentOutOfRangeException(nameof(pixelsPerUnit), pixelsPerUnit, "pixels per unit must be positive");
+        if (!float.IsFinite(pivot.X) || !float.IsFinite(pivot.Y))
+            throw new ArgumentOutOfRangeException(nameof(pivot), pivot, $"sprite pivot on {texture} must be finite");
+        if (!(pixelsPerUnit > 0) || !float.IsFinite(pixelsPerUnit))
+            throw new ArgumentOutOfRangeException(nameof(pixelsPerUnit), pixelsPerUnit, "pixels per unit must be finite and positive");
         Rect = rect;
         Pivot = pivot;
         PixelsPerUnit = pixelsPerUnit;

@@ -130,6 +130,31 @@ public sealed class ParticleSystemTests
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void OnAScaledObject_SpeedsAndGravityStayInWorldUnits_InEitherSpace(bool worldSpace)
+    {
+        using var t = new TestHost();
+        var ps = Burst(t, count: 3, lifetime: 5f, duration: 5f);
+        ps.WorldSpace = worldSpace;
+        ps.Shape = ParticleEmissionShape.Cone;
+        ps.ConeAngle = 0f;
+        ps.StartSpeed = 2f;
+        ps.GravityModifier = 1f;
+        ps.Transform.Position = new Vec3(1, 0, 0);
+        ps.Transform.Rotation = Rotations.FromEuler(0, 90, 0); // local +z onto world +x
+        ps.Transform.LocalScale = new Vec3(3f);
+
+        t.Frames(1, Dt);
+        t.Frames(8, Dt); // one second of flight
+
+        // Semi-implicit steps of 1/8 s: the drop after 8 of them is g * dt^2 * (1 + 2 + ... + 8).
+        float drop = 9.81f * (float)(Dt * Dt) * 36f;
+        foreach (var p in ps.Particles)
+            Assert.True(Vec3.Distance(new Vec3(3, -drop, 0), ps.WorldPositionOf(p)) < 1e-3f, $"particle drawn at {ps.WorldPositionOf(p)}");
+    }
+
     [Fact]
     public void RandomStartValues_StayInRange_AndReplayForTheSameSeed()
     {

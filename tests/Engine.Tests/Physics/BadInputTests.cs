@@ -29,6 +29,48 @@ public sealed class BadInputTests
         Assert.True(float.IsFinite(die.Transform.Position.Y));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ImpulseThatWouldMakeTheVelocityInfinite_ThrowsNamingTheObject_AndChangesNothing(bool live)
+    {
+        using var host = new TestHost();
+        var die = PhysicsWorld.Die(host, new Vec3(0f, 1f, 0f), Quat.Identity, "Red die");
+        if (!live) die.Enabled = false;
+        die.Mass = 1e-20f;
+        die.Velocity = new Vec3(1f, 0f, 0f);
+
+        var e = Assert.ThrowsAny<ArgumentException>(() => die.AddImpulse(new Vec3(3e38f, 0f, 0f)));
+
+        Assert.Contains("'Red die'", e.Message);
+        Assert.Equal(new Vec3(1f, 0f, 0f), die.Velocity);
+        die.Enabled = true;
+        host.Frames(2);
+        Assert.True(float.IsFinite(die.Transform.Position.X));
+    }
+
+    [Fact]
+    public void ScaleThatMakesTheBoxInfinite_ThrowsNamingTheObject_AndTheBodyRecoversOnceFixed()
+    {
+        using var host = new TestHost();
+        PhysicsWorld.Table(host);
+        var die = PhysicsWorld.Die(host, new Vec3(0f, 1f, 0f), Quat.Identity, "Red die");
+        var collider = die.GetComponent<BoxCollider>()!;
+        host.Frames(1);
+
+        die.Transform.LocalScale = new Vec3(3e38f);
+        Assert.Contains("'Red die'", Assert.ThrowsAny<Exception>(() => host.Frames(1)).Message);
+        die.Transform.LocalScale = new Vec3(10f);
+        Assert.Contains("'Red die'", Assert.ThrowsAny<ArgumentException>(() => collider.Size = new Vec3(1e38f)).Message);
+        Assert.Equal(Vec3.One, collider.Size);
+        Assert.Contains("'Red die'", Assert.ThrowsAny<ArgumentException>(() => collider.Center = new Vec3(1e38f)).Message);
+        Assert.Equal(Vec3.Zero, collider.Center);
+
+        die.Transform.LocalScale = Vec3.One;
+        PhysicsWorld.Run(host, 3.0);
+        Assert.InRange(die.Transform.Position.Y, 0.47f, 0.51f);
+    }
+
     [Fact]
     public void BadRays_Throw()
     {

@@ -76,6 +76,34 @@ public sealed class RigidBodyTests
     }
 
     [Fact]
+    public void CollidersOnChildrenOfABody_RideAlongWithoutHoldingIt_WhileAStaticParentStillCarriesIt()
+    {
+        using var host = new TestHost();
+        var table = PhysicsWorld.Table(host);
+        // A die drawn by six face quads, each with the thin collider a primitive quad gets, under the table's object.
+        var die = PhysicsWorld.Die(host, new Vec3(0f, 2f, 0f), Quat.Identity);
+        die.Transform.SetParent(table.Transform, worldPositionStays: true);
+        var faces = new List<SceneObject>();
+        foreach (var normal in (Vec3[])[Vec3.UnitY, -Vec3.UnitY, Vec3.UnitX, -Vec3.UnitX, Vec3.UnitZ, -Vec3.UnitZ])
+        {
+            var face = Primitives.Create(PrimitiveMesh.Quad, $"Face {normal}");
+            face.AddComponent<CollisionLog>();
+            face.Transform.SetParent(die.Transform, worldPositionStays: false);
+            face.Transform.LocalPosition = normal * 0.5f;
+            face.Transform.LocalRotation = Rotations.LookRotation(-normal, MathF.Abs(normal.Y) > 0.5f ? Vec3.UnitZ : Vec3.UnitY);
+            faces.Add(face);
+        }
+
+        PhysicsWorld.Run(host, 3.0);
+
+        Assert.InRange(die.Transform.Position.Y, 0.47f, 0.51f);
+        Assert.All(PhysicsWorld.Log(die.SceneObject), c => Assert.Same(table, c.SceneObject));
+        Assert.NotEmpty(PhysicsWorld.Log(die.SceneObject));
+        Assert.All(faces, f => Assert.DoesNotContain(PhysicsWorld.Log(f), c => c.SceneObject == die.SceneObject));
+        Assert.Equal(die.Transform.Position + new Vec3(0f, 0.5f, 0f), faces[0].Transform.Position, new Vec3Comparer(1e-4f));
+    }
+
+    [Fact]
     public void GravityOff_HoldsABodyAtRest_AndOnAgainItFalls()
     {
         using var host = new TestHost();

@@ -39,12 +39,19 @@ internal sealed class RoutineScheduler(EngineHost host)
         _routines.RemoveAll(r => !r.IsRunning);
     }
 
+    /// <summary>Advances under the host's exception policy. No closure or message is built unless it throws: this runs
+    /// for every resumed routine every frame.</summary>
     private void AdvanceGuarded(Routine r)
     {
-        host.Invoke($"routine of {r.Owner}", () =>
+        try
         {
-            try { r.Advance(host.Time); }
-            catch { r.Stop(); throw; }
-        });
+            r.Advance(host.Time);
+        }
+        catch (Exception e)
+        {
+            r.Stop();
+            if (host.ExceptionPolicy == ExceptionPolicy.Throw) throw;
+            Log.Error($"routine of {r.Owner} failed: {e}");
+        }
     }
 }

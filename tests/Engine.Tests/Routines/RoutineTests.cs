@@ -120,4 +120,22 @@ public sealed class RoutineTests
         var e = Assert.Throws<InvalidOperationException>(() => c.StartRoutine(Record([], [])));
         Assert.Contains("'asleep'", e.Message);
     }
+
+    [Fact]
+    public void ThrowingRoutine_IsStoppedAndLoggedWithItsComponent_UnderTheLogPolicy_OthersGoOn()
+    {
+        using var host = new EngineHost(new EngineOptions { ExceptionPolicy = ExceptionPolicy.LogAndContinue, DataDirectory = Path.GetTempPath() });
+        using var log = Log.Capture();
+        var c = host.Scenes.ActiveScene.Add(new SceneObject("fragile")).AddComponent<Host>();
+        int ticks = 0;
+        IEnumerator Fail() { yield return null; throw new InvalidOperationException("boom"); }
+        IEnumerator Tick() { while (true) { ticks++; yield return null; } }
+        var failing = c.StartRoutine(Fail());
+        c.StartRoutine(Tick());
+        host.StepFrames(3);
+        Assert.False(failing.IsRunning);
+        Assert.Equal(4, ticks);
+        var line = Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
+        Assert.StartsWith("routine of Host (fragile) failed: System.InvalidOperationException: boom", line.Message);
+    }
 }

@@ -8,6 +8,7 @@ public static class Rotations
 {
     private const float DegToRad = MathF.PI / 180f;
     private const float RadToDeg = 180f / MathF.PI;
+    private const double RadToDegD = 180.0 / Math.PI;
 
     /// <summary>The rotation for Euler angles in degrees, applied z, then x, then y.</summary>
     public static Quat FromEuler(Vec3 degrees) => FromEuler(degrees.X, degrees.Y, degrees.Z);
@@ -80,8 +81,18 @@ public static class Rotations
     /// <summary>Angle in degrees between two rotations.</summary>
     public static float Angle(Quat a, Quat b)
     {
-        float dot = MathF.Min(MathF.Abs(Quat.Dot(Quat.Normalize(a), Quat.Normalize(b))), 1f);
-        return 2f * MathF.Acos(dot) * RadToDeg;
+        // From the relative rotation conj(a) * b, in double: acos of a dot product near 1 cannot tell apart angles
+        // below a few hundredths of a degree in float, and none below about a thousandth in double.
+        double na = Math.Sqrt((double)a.X * a.X + (double)a.Y * a.Y + (double)a.Z * a.Z + (double)a.W * a.W);
+        double nb = Math.Sqrt((double)b.X * b.X + (double)b.Y * b.Y + (double)b.Z * b.Z + (double)b.W * b.W);
+        double ax = a.X / na, ay = a.Y / na, az = a.Z / na, aw = a.W / na;
+        double bx = b.X / nb, by = b.Y / nb, bz = b.Z / nb, bw = b.W / nb;
+        double w = aw * bw + ax * bx + ay * by + az * bz;
+        double vx = aw * bx - bw * ax - (ay * bz - az * by);
+        double vy = aw * by - bw * ay - (az * bx - ax * bz);
+        double vz = aw * bz - bw * az - (ax * by - ay * bx);
+        double sin = Math.Sqrt(vx * vx + vy * vy + vz * vz);
+        return (float)(2.0 * Math.Atan2(sin, Math.Abs(w)) * RadToDegD);
     }
 
     /// <summary>Rotation of <paramref name="degrees"/> about <paramref name="axis"/>.</summary>

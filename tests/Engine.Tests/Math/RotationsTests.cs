@@ -43,4 +43,20 @@ public sealed class RotationsTests
         Assert.Equal(0f, Rotations.Wrap360(720f));
         Assert.Equal(10f, Rotations.Wrap360(370f), 4);
     }
+
+    public static TheoryData<Quat, Quat, float> AnglePairs => new()
+    {
+        { Quat.Identity, Rotations.AngleAxis(0.001f, Vec3.UnitY), 0.001f },
+        { Rotations.FromEuler(10, 20, 30), NextUp(Rotations.FromEuler(10, 20, 30)), 0f },
+        { Quat.Identity, Rotations.AngleAxis(90f, Vec3.UnitX), 90f },
+        { Rotations.FromEuler(10, 20, 30), -Rotations.FromEuler(10, 20, 30), 0f }, // the same rotation
+        { Quat.Identity, Rotations.AngleAxis(180f, Vec3.UnitZ), 180f },
+    };
+
+    [Theory]
+    [MemberData(nameof(AnglePairs))]
+    public void Angle_IsExactForTinyAndLargeTurns(Quat a, Quat b, float expected) =>
+        Assert.Equal(expected, Rotations.Angle(a, b), 1e-4f);
+
+    private static Quat NextUp(Quat q) => q with { W = MathF.BitIncrement(q.W) };
 }

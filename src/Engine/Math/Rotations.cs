@@ -24,26 +24,29 @@ public static class Rotations
     /// <summary>Euler angles in degrees, each in [0, 360), that <see cref="FromEuler(Vec3)"/> turns back into <paramref name="q"/>.</summary>
     public static Vec3 ToEuler(Quat q)
     {
-        q = Quat.Normalize(q);
-        // Rotation matrix entries of R = Ry * Rx * Rz, taken from the rotated basis vectors.
-        var zAxis = Vec3.Transform(Vec3.UnitZ, q);
-        var xAxis = Vec3.Transform(Vec3.UnitX, q);
-        var yAxis = Vec3.Transform(Vec3.UnitY, q);
-        float sinX = Math.Clamp(-zAxis.Y, -1f, 1f);
-        float x = MathF.Asin(sinX);
-        float y, z;
-        if (MathF.Abs(sinX) < 0.99999f)
+        // In double: near the poles y and z come from entries of the size of cos x, which float would swamp.
+        double qx = q.X, qy = q.Y, qz = q.Z, qw = q.W;
+        double n = Math.Sqrt(qx * qx + qy * qy + qz * qz + qw * qw);
+        qx /= n; qy /= n; qz /= n; qw /= n;
+        // Entries of R = Ry * Rx * Rz: the rotated z axis (zx, zy, zz), and the y components of the rotated x and y axes.
+        double zx = 2 * (qx * qz + qy * qw), zy = 2 * (qy * qz - qx * qw), zz = 1 - 2 * (qx * qx + qy * qy);
+        double xy = 2 * (qx * qy + qz * qw), yy = 1 - 2 * (qx * qx + qz * qz);
+        double cosX = Math.Sqrt(zx * zx + zz * zz);
+        double x = Math.Atan2(-zy, cosX);
+        double y, z;
+        if (cosX > 1e-6)
         {
-            y = MathF.Atan2(zAxis.X, zAxis.Z);
-            z = MathF.Atan2(xAxis.Y, yAxis.Y);
+            y = Math.Atan2(zx, zz);
+            z = Math.Atan2(xy, yy);
         }
         else
         {
-            // Gimbal lock: only y + z (or y - z) is defined; put it all into y.
-            z = 0f;
-            y = MathF.Atan2(-xAxis.Z, xAxis.X);
+            // Gimbal lock: only y + z (or y - z) is defined; put it all into y, read from the rotated x axis.
+            double xx = 1 - 2 * (qy * qy + qz * qz), xz = 2 * (qx * qz - qy * qw);
+            z = 0;
+            y = Math.Atan2(-xz, xx);
         }
-        return new Vec3(Wrap360(x * RadToDeg), Wrap360(y * RadToDeg), Wrap360(z * RadToDeg));
+        return new Vec3(Wrap360((float)(x * RadToDegD)), Wrap360((float)(y * RadToDegD)), Wrap360((float)(z * RadToDegD)));
     }
 
     /// <summary>An angle in degrees moved into [0, 360).</summary>

@@ -6,6 +6,8 @@ public sealed class RotationsTests
     {
         { 0, 135, 90 }, { 0, 315, 270 }, { 0, 45, 0 }, { 0, 225, 180 }, { 270, 225, 0 }, { 90, 45, 0 },
         { 10, 20, 30 }, { 350, 200, 100 }, { 45, 0, 315 },
+        // Just short of and just past the poles, where x alone nearly fixes the pitch and y and z still matter.
+        { 89.8f, 0, 30 }, { 89.9f, 200, 300 }, { 89.99f, 10, 30 }, { 90.2f, 10, 30 }, { 269.8f, 200, 30 }, { 270.1f, 10, 300 },
     };
 
     [Theory]
@@ -42,6 +44,31 @@ public sealed class RotationsTests
         Assert.Equal(350f, Rotations.Wrap360(-10f));
         Assert.Equal(0f, Rotations.Wrap360(720f));
         Assert.Equal(10f, Rotations.Wrap360(370f), 4);
+    }
+
+    [Fact]
+    public void EulerRoundTrip_HoldsForAnyRotation()
+    {
+        var random = new System.Random(7);
+        for (int i = 0; i < 5000; i++)
+        {
+            var q = Quat.Normalize(new Quat(Next(), Next(), Next(), Next()));
+            var back = Rotations.ToEuler(q);
+            Assert.True(Rotations.Angle(q, Rotations.FromEuler(back)) < 0.01f, $"{q} read back as {back}");
+        }
+
+        float Next() => (float)random.NextDouble() * 2f - 1f;
+    }
+
+    [Theory]
+    [InlineData(90f)]
+    [InlineData(270f)]
+    public void EulerAtAPole_PutsTheFreeTurnIntoY(float x)
+    {
+        var back = Rotations.ToEuler(Rotations.FromEuler(x, 45f, 0f));
+        Assert.Equal(x, back.X, 0.01f);
+        Assert.Equal(45f, back.Y, 0.01f);
+        Assert.Equal(0f, back.Z);
     }
 
     public static TheoryData<Quat, Quat, float> AnglePairs => new()

@@ -41,8 +41,10 @@ public sealed class Template<T> where T : class
     {
         var built = Build();
         var root = RootOf(built);
-        root.Transform.Position = position;
-        root.Transform.Rotation = rotation;
+        // The root is still detached, so its local pose is its world pose; under a parent, turn the world pose into
+        // the local one first, so the copy wakes where it was asked to be.
+        root.Transform.LocalPosition = parent is null ? position : parent.InverseTransformPoint(position);
+        root.Transform.LocalRotation = parent is null ? rotation : Quat.Inverse(parent.Rotation) * rotation;
         Place(root, parent);
         return built;
     }

@@ -158,8 +158,10 @@ public sealed class SceneObject
         var host = obj.Host;
         if (host is null)
         {
-            // Detached or still being built: nothing has run yet, so it can go at once.
+            // Detached or still being built: nothing has run yet, so it can go at once, out of its scene too.
             obj.Transform.SetParent(null, false);
+            obj.Scene?.RootTransforms.Remove(obj.Transform);
+            obj.SetSceneRecursive(null);
             obj.MarkDestroyedRecursive();
             return;
         }

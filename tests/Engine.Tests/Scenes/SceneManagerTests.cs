@@ -84,6 +84,28 @@ public sealed class SceneManagerTests
         Assert.Equal([3, 3, 3], seen);
     }
 
+    [Fact]
+    public void ObjectsDestroyedWhileTheSceneIsBuilt_AreNotInIt()
+    {
+        SceneObject? root = null, child = null;
+        var level = new SceneDefinition("level", scene =>
+        {
+            root = scene.Add(new SceneObject("scaffold"));
+            var board = scene.Add(new SceneObject("board"));
+            child = new SceneObject("cell");
+            child.Transform.SetParent(board.Transform);
+            SceneObject.Destroy(root);
+            SceneObject.Destroy(child);
+        });
+        using var t = new TestHost([level]);
+        var scene = t.Host.Scenes.LoadScene(0);
+        Assert.Equal(["board"], scene.RootObjects.Select(o => o.Name));
+        Assert.Empty(scene.RootObjects[0].Transform.Children);
+        Assert.True(root!.IsDestroyed);
+        Assert.True(child!.IsDestroyed);
+        Assert.Null(child.Scene);
+    }
+
     private sealed class CountOnAwake(List<int> seen) : Component
     {
         protected internal override void Awake() => seen.Add(Find.All<CountOnAwake>(includeInactive: true).Count);

@@ -87,7 +87,14 @@ public sealed class SceneManager
 
     private void Unload(Scene scene)
     {
-        foreach (var root in scene.RootObjects) _host.Lifecycle.DestroyNow(root);
+        // OnDestroy may add objects to the scene going away; they go with it rather than run on in an unloaded scene.
+        var roots = scene.RootTransforms;
+        while (roots.Count > 0)
+        {
+            var root = roots[0];
+            _host.Lifecycle.DestroyNow(root.SceneObject);
+            roots.Remove(root); // already out, unless it was destroyed before
+        }
         scene.IsLoaded = false;
     }
 

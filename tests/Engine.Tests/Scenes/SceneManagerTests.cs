@@ -106,6 +106,33 @@ public sealed class SceneManagerTests
         Assert.Null(child.Scene);
     }
 
+    private sealed class LeavesDebris : Component
+    {
+        public SceneObject? Debris { get; private set; }
+        protected internal override void OnDestroy()
+        {
+            // Spawned into the scene that is going away, as an effect on death would be.
+            Debris = EngineHost.Current.Scenes.ActiveScene.CreateObject("debris");
+            Debris.AddComponent<Marker>();
+        }
+    }
+
+    [Fact]
+    public void ObjectsSpawnedWhileASceneUnloads_GoWithIt()
+    {
+        Marker.Destroyed.Clear();
+        LeavesDebris? dying = null;
+        var first = new SceneDefinition("first", scene => dying = scene.Add(new SceneObject("dying")).AddComponent<LeavesDebris>());
+        using var t = new TestHost([first, Level("second", "board")]);
+        t.Host.Scenes.LoadScene(0);
+        t.Frames(1);
+        t.Host.Scenes.LoadScene(1);
+        t.Frames(1);
+        Assert.True(dying!.Debris!.IsDestroyed);
+        Assert.Equal(["debris"], Marker.Destroyed);
+        Assert.Equal(["board"], Find.All<Marker>(includeInactive: true).Select(m => m.Name));
+    }
+
     private sealed class CountOnAwake(List<int> seen) : Component
     {
         protected internal override void Awake() => seen.Add(Find.All<CountOnAwake>(includeInactive: true).Count);

@@ -64,6 +64,25 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void DelayedDestroysFallingDueTogether_RunInTheOrderTheyWereAskedFor()
+    {
+        using var t = new TestHost();
+        var journal = new List<string>();
+        var probes = new[] { "a", "b", "c" }.Select(label =>
+        {
+            var p = t.Spawn<Probe>(label);
+            p.Journal = journal;
+            p.Label = label;
+            return p;
+        }).ToList();
+        SceneObject.Destroy(probes[0].SceneObject, 0.1f);
+        SceneObject.Destroy(probes[1].SceneObject, 0.1f);
+        SceneObject.Destroy(probes[2].SceneObject, 0.05f);
+        t.Frames(10);
+        Assert.Equal(["c.OnDestroy", "a.OnDestroy", "b.OnDestroy"], journal.Where(line => line.EndsWith("OnDestroy")));
+    }
+
+    [Fact]
     public void DestroyingAComponent_LeavesItsObject()
     {
         using var t = new TestHost();

@@ -47,7 +47,8 @@ internal sealed class Lifecycle(EngineHost host)
                 c.EnabledCalled = false;
                 host.Invoke(c, LifecycleStage.OnDisable);
             }
-            if (c.Awoken && !c.SceneObject.ActiveInHierarchy) host.Routines.StopAll(c);
+            // Inactive, or taken out of the loaded scenes: either way its routines end.
+            if (c.Awoken && !c.SceneObject.IsRunning) host.Routines.StopAll(c);
         }
     }
 

@@ -112,6 +112,20 @@ public sealed class RoutineTests
     }
 
     [Fact]
+    public void RoutinesEnd_WhenTheirObjectIsTakenOutOfTheScene()
+    {
+        using var t = new TestHost();
+        var c = t.Spawn<Host>("moved");
+        int ticks = 0;
+        IEnumerator Tick() { while (true) { ticks++; yield return null; } }
+        var routine = c.StartRoutine(Tick());
+        c.Transform.SetParent(new SceneObject("detached holder").Transform);
+        t.Frames(3);
+        Assert.False(routine.IsRunning);
+        Assert.Equal(1, ticks);
+    }
+
+    [Fact]
     public void StartingOnAnInactiveObject_FailsWithItsName()
     {
         using var t = new TestHost();

@@ -231,10 +231,17 @@ public sealed class EngineHost : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        Scenes.UnloadAll();
-        _delays.CancelAll();
-        Physics.Dispose();
-        _prefs?.Dispose(); // flushes what is pending, then releases the lock
-        if (_current == this) _current = null;
+        try
+        {
+            Scenes.UnloadAll();
+        }
+        finally
+        {
+            // A failing OnDestroy must not cost the saved preferences or leave the lock and this host behind.
+            _delays.CancelAll();
+            Physics.Dispose();
+            _prefs?.Dispose(); // flushes what is pending, then releases the lock
+            if (_current == this) _current = null;
+        }
     }
 }

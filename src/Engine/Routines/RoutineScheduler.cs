@@ -14,7 +14,7 @@ internal sealed class RoutineScheduler(EngineHost host)
         var routine = new Routine(owner, body);
         _routines.Add(routine);
         // A routine runs at once up to its first yield.
-        AdvanceGuarded(routine);
+        AdvanceGuarded(routine, checkWait: false);
         return routine;
     }
 
@@ -33,18 +33,19 @@ internal sealed class RoutineScheduler(EngineHost host)
         {
             var r = _routines[i];
             if (!r.IsRunning || r.ResumeAfterFrame >= time.FrameCount) continue;
-            if (r.Wait is not null && !r.Wait.IsOver(time)) continue;
-            AdvanceGuarded(r);
+            AdvanceGuarded(r, checkWait: true);
         }
         _routines.RemoveAll(r => !r.IsRunning);
     }
 
-    /// <summary>Advances under the host's exception policy. No closure or message is built unless it throws: this runs
-    /// for every resumed routine every frame.</summary>
-    private void AdvanceGuarded(Routine r)
+    /// <summary>Advances (once its wait is over, when <paramref name="checkWait"/>) under the host's exception policy; a
+    /// wait's condition is the routine's own code, so it is guarded too. No closure or message is built unless it
+    /// throws: this runs for every resumed routine every frame.</summary>
+    private void AdvanceGuarded(Routine r, bool checkWait)
     {
         try
         {
+            if (checkWait && r.Wait is not null && !r.Wait.IsOver(host.Time)) return;
             r.Advance(host.Time);
         }
         catch (Exception e)

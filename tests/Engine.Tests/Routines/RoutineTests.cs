@@ -112,6 +112,20 @@ public sealed class RoutineTests
     }
 
     [Fact]
+    public void ThrowingWaitCondition_StopsItsRoutineAndIsLoggedOnce_UnderTheLogPolicy()
+    {
+        using var host = new EngineHost(new EngineOptions { ExceptionPolicy = ExceptionPolicy.LogAndContinue, DataDirectory = Path.GetTempPath() });
+        using var log = Log.Capture();
+        var c = host.Scenes.ActiveScene.Add(new SceneObject("waiting")).AddComponent<Host>();
+        IEnumerator WaitOnBrokenCondition() { yield return new WaitUntil(() => throw new InvalidOperationException("no board")); }
+        var routine = c.StartRoutine(WaitOnBrokenCondition());
+        host.StepFrames(3);
+        Assert.False(routine.IsRunning);
+        var line = Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
+        Assert.StartsWith("routine of Host (waiting) failed: System.InvalidOperationException: no board", line.Message);
+    }
+
+    [Fact]
     public void RoutinesEnd_WhenTheirObjectIsTakenOutOfTheScene()
     {
         using var t = new TestHost();

@@ -170,9 +170,16 @@ internal sealed class Lifecycle(EngineHost host)
             c.EnabledCalled = false;
             host.Invoke(c, LifecycleStage.OnDisable);
         }
-        host.Routines.StopAll(c);
-        if (c.Awoken) host.Invoke(c, LifecycleStage.OnDestroy);
-        c.IsDestroyed = true;
-        _registryDirty = true;
+        try
+        {
+            if (c.Awoken) host.Invoke(c, LifecycleStage.OnDestroy);
+        }
+        finally
+        {
+            // After OnDestroy, so that routines started by OnDisable or OnDestroy end too; and even if it threw.
+            host.Routines.StopAll(c);
+            c.IsDestroyed = true;
+            _registryDirty = true;
+        }
     }
 }

@@ -125,6 +125,27 @@ public sealed class RoutineTests
         Assert.StartsWith("routine of Host (waiting) failed: System.InvalidOperationException: no board", line.Message);
     }
 
+    private sealed class FarewellOnDestroy : Component
+    {
+        public int Ticks { get; private set; }
+        public Routine? Farewell { get; private set; }
+
+        protected internal override void OnDestroy() => Farewell = StartRoutine(Tick());
+
+        private IEnumerator Tick() { while (true) { Ticks++; yield return null; } }
+    }
+
+    [Fact]
+    public void ARoutineStartedInOnDestroy_EndsWithItsComponent()
+    {
+        using var t = new TestHost();
+        var c = t.Spawn<FarewellOnDestroy>();
+        SceneObject.Destroy(c.SceneObject);
+        t.Frames(3);
+        Assert.False(c.Farewell!.IsRunning);
+        Assert.Equal(1, c.Ticks); // only the part up to its first yield
+    }
+
     [Fact]
     public void RoutinesEnd_WhenTheirObjectIsTakenOutOfTheScene()
     {

@@ -81,8 +81,9 @@ public sealed class SceneManager
         ActiveScene = scene;
         _host.Time.LevelLoadTime = _host.Time.Time;
         _host.Lifecycle.Refresh(scene.RootObjects);
-        ActiveSceneChanged.Invoke(previous, scene);
-        op.Complete();
+        // Listeners are game code: under the log policy a throwing one must not leave the load unfinished.
+        _host.Invoke("ActiveSceneChanged listener", () => ActiveSceneChanged.Invoke(previous, scene));
+        _host.Invoke($"Completed listener of the load of scene '{definition.Name}'", op.Complete);
     }
 
     private void Unload(Scene scene)

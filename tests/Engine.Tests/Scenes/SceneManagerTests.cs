@@ -85,6 +85,30 @@ public sealed class SceneManagerTests
     }
 
     [Fact]
+    public void AThrowingSceneChangeListener_IsLogged_AndTheLoadStillCompletes_UnderTheLogPolicy()
+    {
+        using var host = new EngineHost(new EngineOptions
+        {
+            BuildList = [Level("menu"), Level("level", "board")],
+            ExceptionPolicy = ExceptionPolicy.LogAndContinue,
+            DataDirectory = Path.GetTempPath(),
+        });
+        using var log = Log.Capture();
+        host.Scenes.LoadScene(0);
+        host.Scenes.ActiveSceneChanged.AddListener((_, _) => throw new InvalidOperationException("hud missing"));
+        bool completed = false;
+        var op = host.Scenes.LoadSceneAsync(1);
+        op.Completed.AddListener(_ => completed = true);
+
+        host.StepFrames(2);
+
+        Assert.True(op.IsDone);
+        Assert.True(completed);
+        Assert.Equal("level", host.Scenes.ActiveScene.Name);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("hud missing"));
+    }
+
+    [Fact]
     public void ObjectsDestroyedWhileTheSceneIsBuilt_AreNotInIt()
     {
         SceneObject? root = null, child = null;

@@ -72,6 +72,8 @@ public sealed class SceneObject
     {
         ArgumentNullException.ThrowIfNull(component);
         if (IsDestroyed) throw new InvalidOperationException($"cannot add {typeof(T).Name} to destroyed object '{Name}'");
+        if (component.Owner is { } owner)
+            throw new InvalidOperationException($"cannot add {component.GetType().Name} to '{Name}': it is already on '{owner.Name}'");
         component.Attach(this);
         _components.Add(component);
         Host?.Lifecycle.Refresh(this);

@@ -144,6 +144,20 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void AddingAComponentThatIsAlreadyOnAnObject_IsRefusedWithBothNames()
+    {
+        using var t = new TestHost();
+        var probe = t.Spawn<Probe>("first");
+        var second = t.Scene.CreateObject("second");
+        var e = Assert.Throws<InvalidOperationException>(() => second.AddComponent(probe));
+        Assert.Contains("'first'", e.Message);
+        Assert.Contains("'second'", e.Message);
+        Assert.Same(probe.SceneObject, probe.Transform.SceneObject);
+        Assert.Equal("first", probe.Name);
+        Assert.Empty(second.Components);
+    }
+
+    [Fact]
     public void ExceptionInUpdate_LeavesStep_UnderTheThrowPolicy()
     {
         using var t = new TestHost();

@@ -97,6 +97,7 @@ public sealed class SceneManager
             roots.Remove(root); // already out, unless it was destroyed before
         }
         scene.IsLoaded = false;
+        scene.WasUnloaded = true;
     }
 
     internal void MoveToSurvivors(SceneObject root)

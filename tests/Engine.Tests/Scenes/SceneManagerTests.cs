@@ -109,6 +109,16 @@ public sealed class SceneManagerTests
     }
 
     [Fact]
+    public void AddingToASceneThatWasUnloaded_IsRefusedWithItsName()
+    {
+        using var t = new TestHost([Level("menu"), Level("level")]);
+        var menu = t.Host.Scenes.LoadScene(0);
+        t.Host.Scenes.LoadScene(1);
+        var e = Assert.Throws<InvalidOperationException>(() => menu.CreateObject("late"));
+        Assert.Contains("scene 'menu' was unloaded", e.Message);
+    }
+
+    [Fact]
     public void ObjectsDestroyedWhileTheSceneIsBuilt_AreNotInIt()
     {
         SceneObject? root = null, child = null;

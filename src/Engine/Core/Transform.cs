@@ -150,6 +150,8 @@ public sealed class Transform
             throw new InvalidOperationException($"'{parent.Name}' is '{Name}' itself or one of its children and cannot become its parent");
         if (parent is not null && parent.SceneObject.IsDestroyed)
             throw new InvalidOperationException($"cannot parent '{Name}' to destroyed object '{parent.Name}'");
+        if (parent is not null && SceneObject.IsDestroyed)
+            throw new InvalidOperationException($"'{Name}' was destroyed and cannot be parented to '{parent.Name}'");
 
         var wasHost = SceneObject.Host;
         var worldPos = Position;

@@ -38,6 +38,19 @@ public sealed class TransformTests
     }
 
     [Fact]
+    public void ADestroyedObject_CannotBeHungUnderALiveOne()
+    {
+        using var t = new TestHost();
+        var gone = t.Scene.CreateObject("gone");
+        var board = t.Scene.CreateObject("board");
+        gone.Destroy();
+        t.Frames(1);
+        var e = Assert.Throws<InvalidOperationException>(() => gone.Transform.SetParent(board.Transform));
+        Assert.Contains("'gone'", e.Message);
+        Assert.Empty(board.Transform.Children);
+    }
+
+    [Fact]
     public void SiblingOrder_FirstSiblingMovesToFront()
     {
         var root = new SceneObject("root").Transform;

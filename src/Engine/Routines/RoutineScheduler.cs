@@ -45,7 +45,7 @@ internal sealed class RoutineScheduler(EngineHost host)
     {
         try
         {
-            if (checkWait && r.Wait is not null && !r.Wait.IsOver(host.Time)) return;
+            if (checkWait && !r.IsWaitOver(host.Time)) return;
             r.Advance(host.Time);
         }
         catch (Exception e)

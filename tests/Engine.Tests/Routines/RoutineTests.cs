@@ -76,6 +76,29 @@ public sealed class RoutineTests
     }
 
     [Fact]
+    public void ACachedWait_CanBeSharedByRoutinesThatStartAtDifferentTimes()
+    {
+        using var t = new TestHost();
+        var c = t.Spawn<Host>();
+        var oneSecond = new WaitForSeconds(1f);
+        var oneRealSecond = new WaitForSecondsRealtime(1f);
+        var early = new List<(string, int)>();
+        var late = new List<(string, int)>();
+        var earlyReal = new List<(string, int)>();
+        var lateReal = new List<(string, int)>();
+        c.StartRoutine(Record(early, [oneSecond]));
+        c.StartRoutine(Record(earlyReal, [oneRealSecond]));
+        t.Frames(30);
+        c.StartRoutine(Record(late, [oneSecond]));
+        c.StartRoutine(Record(lateReal, [oneRealSecond]));
+        t.Frames(60);
+        Assert.Equal(("resumed", 60), early[1]);
+        Assert.Equal(("resumed", 90), late[1]);
+        Assert.Equal(("resumed", 60), earlyReal[1]);
+        Assert.Equal(("resumed", 90), lateReal[1]);
+    }
+
+    [Fact]
     public void NestedRoutinesAndWaitingForAnotherRoutine_RunInOrder()
     {
         using var t = new TestHost();

@@ -28,7 +28,8 @@ public sealed class Template<T> where T : class
         return built;
     }
 
-    /// <summary>Creates a copy under <paramref name="parent"/> (keeping its local pose), or as a root of the active scene.</summary>
+    /// <summary>Creates a copy under <paramref name="parent"/> (keeping its local pose), or as a root of the active scene
+    /// (of the scene being built, when called from a scene's builder).</summary>
     public T Instantiate(Transform? parent = null)
     {
         var built = Build();
@@ -56,7 +57,7 @@ public sealed class Template<T> where T : class
             root.Transform.SetParent(parent, worldPositionStays: false);
             return;
         }
-        EngineHost.Current.Scenes.ActiveScene.Add(root);
+        EngineHost.Current.Scenes.SceneForNewObjects.Add(root);
     }
 
     private SceneObject RootOf(T built) => built switch

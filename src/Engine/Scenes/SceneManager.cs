@@ -22,6 +22,11 @@ public sealed class SceneManager
 
     public Scene ActiveScene { get; private set; }
 
+    private Scene? _building;
+
+    /// <summary>Where new root objects go: the scene being built during a load (the old one is gone), else the active one.</summary>
+    internal Scene SceneForNewObjects => _building ?? ActiveScene;
+
     /// <summary>Holds the roots marked to survive scene loads.</summary>
     public Scene SurvivorScene { get; }
 
@@ -68,6 +73,7 @@ public sealed class SceneManager
         Unload(previous);
 
         var scene = new Scene(_host, definition.Name, op.BuildIndex);
+        _building = scene;
         try
         {
             definition.Build(scene);
@@ -75,6 +81,10 @@ public sealed class SceneManager
         catch (Exception e)
         {
             throw new InvalidOperationException($"building scene '{definition.Name}' (build index {op.BuildIndex}) failed: {e.Message}", e);
+        }
+        finally
+        {
+            _building = null;
         }
 
         scene.IsLoaded = true;

@@ -70,6 +70,19 @@ public sealed class TemplateTests
     }
 
     [Fact]
+    public void InstantiateWhileASceneIsBuilt_PutsTheCopyInThatScene()
+    {
+        var template = EnemyTemplate(5);
+        Enemy? built = null;
+        var level = new SceneDefinition("level", _ => built = template.Instantiate(new Vec3(1, 0, 1), Quat.Identity));
+        using var t = new TestHost([level]);
+        var scene = t.Host.Scenes.LoadScene(0);
+        Assert.Same(scene, built!.SceneObject.Scene);
+        Assert.Equal(5, built.HealthSeenOnAwake);
+        Assert.Same(built, Find.First<Enemy>());
+    }
+
+    [Fact]
     public void MissingTemplate_IsNamedInTheError()
     {
         var library = new TemplateLibrary();

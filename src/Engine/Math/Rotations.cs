@@ -54,7 +54,8 @@ public static class Rotations
     {
         float a = degrees % 360f;
         if (a < 0f) a += 360f;
-        return a >= 360f ? 0f : a;
+        // Adding zero turns -0 (from atan2 of a negative zero) into +0.
+        return a >= 360f ? 0f : a + 0f;
     }
 
     /// <summary>The rotation whose forward (+z) is <paramref name="forward"/> and whose up leans to <paramref name="up"/>.</summary>

@@ -44,6 +44,7 @@ public sealed class RotationsTests
         Assert.Equal(350f, Rotations.Wrap360(-10f));
         Assert.Equal(0f, Rotations.Wrap360(720f));
         Assert.Equal(10f, Rotations.Wrap360(370f), 4);
+        Assert.False(float.IsNegative(Rotations.Wrap360(-0f)), "negative zero shows as -0");
     }
 
     [Fact]
@@ -55,6 +56,7 @@ public sealed class RotationsTests
             var q = Quat.Normalize(new Quat(Next(), Next(), Next(), Next()));
             var back = Rotations.ToEuler(q);
             Assert.True(Rotations.Angle(q, Rotations.FromEuler(back)) < 0.01f, $"{q} read back as {back}");
+            Assert.False(float.IsNegative(back.X) || float.IsNegative(back.Y) || float.IsNegative(back.Z), $"{q} read back as {back}");
         }
 
         float Next() => (float)random.NextDouble() * 2f - 1f;

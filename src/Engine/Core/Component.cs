@@ -14,7 +14,7 @@ namespace DiceTactics.Engine;
 /// <item><see cref="Update"/> and then <see cref="LateUpdate"/> every frame while active and enabled (order of the frame: <see cref="EngineHost.Step"/>).</item>
 /// <item><see cref="OnDestroy"/> at the end of the frame in which it or its object was destroyed (only if it had woken).</item>
 /// </list>
-/// A disabled component keeps its routines; an inactive or destroyed object stops them.
+/// A disabled component keeps its routines; an inactive or destroyed object, or one taken out of its scene, stops them.
 /// </summary>
 public abstract partial class Component
 {

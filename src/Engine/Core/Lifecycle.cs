@@ -47,7 +47,8 @@ internal sealed class Lifecycle(EngineHost host)
                 c.EnabledCalled = false;
                 host.Invoke(c, LifecycleStage.OnDisable);
             }
-            if (c.Awoken && !c.SceneObject.ActiveInHierarchy) host.Routines.StopAll(c);
+            // Inactive, or taken out of the loaded scenes: either way its routines end.
+            if (c.Awoken && !c.SceneObject.IsRunning) host.Routines.StopAll(c);
         }
     }
 
@@ -120,13 +121,15 @@ internal sealed class Lifecycle(EngineHost host)
     /// <summary>Moves delayed destructions that are due into this frame's list, then destroys everything in it.</summary>
     public void RunEndOfFrameDestruction()
     {
-        for (int i = _delayedDestroy.Count - 1; i >= 0; i--)
+        // In the order they were asked for; the ones not yet due keep their order too.
+        int kept = 0;
+        for (int i = 0; i < _delayedDestroy.Count; i++)
         {
-            if (_delayedDestroy[i].DueTime > host.Time.Time + FrameTime.Epsilon) continue;
-            var target = _delayedDestroy[i].Target;
-            _delayedDestroy.RemoveAt(i);
-            RequestDestroy(target, 0f);
+            var entry = _delayedDestroy[i];
+            if (entry.DueTime > host.Time.Time + FrameTime.Epsilon) _delayedDestroy[kept++] = entry;
+            else RequestDestroy(entry.Target, 0f);
         }
+        _delayedDestroy.RemoveRange(kept, _delayedDestroy.Count - kept);
         // Destruction callbacks may ask for more destruction; those go in the same pass.
         for (int i = 0; i < _pendingDestroy.Count; i++)
         {
@@ -167,9 +170,16 @@ internal sealed class Lifecycle(EngineHost host)
             c.EnabledCalled = false;
             host.Invoke(c, LifecycleStage.OnDisable);
         }
-        host.Routines.StopAll(c);
-        if (c.Awoken) host.Invoke(c, LifecycleStage.OnDestroy);
-        c.IsDestroyed = true;
-        _registryDirty = true;
+        try
+        {
+            if (c.Awoken) host.Invoke(c, LifecycleStage.OnDestroy);
+        }
+        finally
+        {
+            // After OnDestroy, so that routines started by OnDisable or OnDestroy end too; and even if it threw.
+            host.Routines.StopAll(c);
+            c.IsDestroyed = true;
+            _registryDirty = true;
+        }
     }
 }

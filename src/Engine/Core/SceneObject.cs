@@ -72,6 +72,8 @@ public sealed class SceneObject
     {
         ArgumentNullException.ThrowIfNull(component);
         if (IsDestroyed) throw new InvalidOperationException($"cannot add {typeof(T).Name} to destroyed object '{Name}'");
+        if (component.Owner is { } owner)
+            throw new InvalidOperationException($"cannot add {component.GetType().Name} to '{Name}': it is already on '{owner.Name}'");
         component.Attach(this);
         _components.Add(component);
         Host?.Lifecycle.Refresh(this);
@@ -158,8 +160,10 @@ public sealed class SceneObject
         var host = obj.Host;
         if (host is null)
         {
-            // Detached or still being built: nothing has run yet, so it can go at once.
+            // Detached or still being built: nothing has run yet, so it can go at once, out of its scene too.
             obj.Transform.SetParent(null, false);
+            obj.Scene?.RootTransforms.Remove(obj.Transform);
+            obj.SetSceneRecursive(null);
             obj.MarkDestroyedRecursive();
             return;
         }

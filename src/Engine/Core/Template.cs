@@ -28,7 +28,8 @@ public sealed class Template<T> where T : class
         return built;
     }
 
-    /// <summary>Creates a copy under <paramref name="parent"/> (keeping its local pose), or as a root of the active scene.</summary>
+    /// <summary>Creates a copy under <paramref name="parent"/> (keeping its local pose), or as a root of the active scene
+    /// (of the scene being built, when called from a scene's builder).</summary>
     public T Instantiate(Transform? parent = null)
     {
         var built = Build();
@@ -41,8 +42,10 @@ public sealed class Template<T> where T : class
     {
         var built = Build();
         var root = RootOf(built);
-        root.Transform.Position = position;
-        root.Transform.Rotation = rotation;
+        // The root is still detached, so its local pose is its world pose; under a parent, turn the world pose into
+        // the local one first, so the copy wakes where it was asked to be.
+        root.Transform.LocalPosition = parent is null ? position : parent.InverseTransformPoint(position);
+        root.Transform.LocalRotation = parent is null ? rotation : Quat.Inverse(parent.Rotation) * rotation;
         Place(root, parent);
         return built;
     }
@@ -54,7 +57,7 @@ public sealed class Template<T> where T : class
             root.Transform.SetParent(parent, worldPositionStays: false);
             return;
         }
-        EngineHost.Current.Scenes.ActiveScene.Add(root);
+        EngineHost.Current.Scenes.SceneForNewObjects.Add(root);
     }
 
     private SceneObject RootOf(T built) => built switch

@@ -150,6 +150,13 @@ public sealed class Transform
             throw new InvalidOperationException($"'{parent.Name}' is '{Name}' itself or one of its children and cannot become its parent");
         if (parent is not null && parent.SceneObject.IsDestroyed)
             throw new InvalidOperationException($"cannot parent '{Name}' to destroyed object '{parent.Name}'");
+        if (parent is not null && SceneObject.IsDestroyed)
+            throw new InvalidOperationException($"'{Name}' was destroyed and cannot be parented to '{parent.Name}'");
+
+        // Keeping the world pose needs the new parent's inverse; check it before the hierarchy changes, not halfway.
+        if (worldPositionStays && parent is not null && !Matrix4x4.Invert(parent.LocalToWorld, out _))
+            throw new InvalidOperationException(
+                $"cannot keep the world pose of '{Name}' under '{parent.Name}': its transform has a zero scale; parent it keeping the local pose instead");
 
         var wasHost = SceneObject.Host;
         var worldPos = Position;

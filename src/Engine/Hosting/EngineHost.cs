@@ -13,6 +13,7 @@ public sealed class EngineHost : IDisposable
     private PrefsStore? _prefs;
     private double _lastClockSeconds;
     private bool _disposed;
+    private bool _inFrame;
 
     public EngineHost(EngineOptions? options = null)
     {
@@ -109,16 +110,21 @@ public sealed class EngineHost : IDisposable
     public void Step()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        // A nested frame would clear the running frame's component list under its feet.
+        if (_inFrame)
+            throw new InvalidOperationException("Step was called from inside a frame (from a component, routine, tween or main-thread action); step only from the outside");
         _current = this;
         // Awaits made inside the frame continue on this thread through the dispatcher.
         var outerContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(_syncContext);
+        _inFrame = true;
         try
         {
             RunFrame();
         }
         finally
         {
+            _inFrame = false;
             SynchronizationContext.SetSynchronizationContext(outerContext);
         }
     }
@@ -231,10 +237,17 @@ public sealed class EngineHost : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        Scenes.UnloadAll();
-        _delays.CancelAll();
-        Physics.Dispose();
-        _prefs?.Dispose(); // flushes what is pending, then releases the lock
-        if (_current == this) _current = null;
+        try
+        {
+            Scenes.UnloadAll();
+        }
+        finally
+        {
+            // A failing OnDestroy must not cost the saved preferences or leave the lock and this host behind.
+            _delays.CancelAll();
+            Physics.Dispose();
+            _prefs?.Dispose(); // flushes what is pending, then releases the lock
+            if (_current == this) _current = null;
+        }
     }
 }

@@ -25,6 +25,17 @@ public sealed class Routine
 
     internal int ResumeAfterFrame { get; set; }
 
+    private double _waitEnd;
+
+    /// <summary>True when the current wait (if any) is over.</summary>
+    internal bool IsWaitOver(FrameTime time) => Wait switch
+    {
+        null => true,
+        WaitForSeconds => time.Time + FrameTime.Epsilon >= _waitEnd,
+        WaitForSecondsRealtime => time.RealtimeSinceStartup + FrameTime.Epsilon >= _waitEnd,
+        var other => other.IsOver(time),
+    };
+
     public void Stop() => IsRunning = false;
 
     /// <summary>Runs the routine until its next yield; false when it has ended.</summary>
@@ -45,6 +56,15 @@ public sealed class Routine
                     continue;
                 case Routine other:
                     Wait = new RoutineWaitForRoutine(other);
+                    break;
+                // Timed waits keep their end here, not in the wait, so one cached wait can serve many routines.
+                case WaitForSeconds seconds:
+                    Wait = seconds;
+                    _waitEnd = time.Time + seconds.Seconds;
+                    break;
+                case WaitForSecondsRealtime realSeconds:
+                    Wait = realSeconds;
+                    _waitEnd = time.RealtimeSinceStartup + realSeconds.Seconds;
                     break;
                 case IRoutineWait wait:
                     wait.Begin(time);

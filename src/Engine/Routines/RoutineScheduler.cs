@@ -14,7 +14,7 @@ internal sealed class RoutineScheduler(EngineHost host)
         var routine = new Routine(owner, body);
         _routines.Add(routine);
         // A routine runs at once up to its first yield.
-        AdvanceGuarded(routine);
+        AdvanceGuarded(routine, checkWait: false);
         return routine;
     }
 
@@ -33,18 +33,26 @@ internal sealed class RoutineScheduler(EngineHost host)
         {
             var r = _routines[i];
             if (!r.IsRunning || r.ResumeAfterFrame >= time.FrameCount) continue;
-            if (r.Wait is not null && !r.Wait.IsOver(time)) continue;
-            AdvanceGuarded(r);
+            AdvanceGuarded(r, checkWait: true);
         }
         _routines.RemoveAll(r => !r.IsRunning);
     }
 
-    private void AdvanceGuarded(Routine r)
+    /// <summary>Advances (once its wait is over, when <paramref name="checkWait"/>) under the host's exception policy; a
+    /// wait's condition is the routine's own code, so it is guarded too. No closure or message is built unless it
+    /// throws: this runs for every resumed routine every frame.</summary>
+    private void AdvanceGuarded(Routine r, bool checkWait)
     {
-        host.Invoke($"routine of {r.Owner}", () =>
+        try
         {
-            try { r.Advance(host.Time); }
-            catch { r.Stop(); throw; }
-        });
+            if (checkWait && !r.IsWaitOver(host.Time)) return;
+            r.Advance(host.Time);
+        }
+        catch (Exception e)
+        {
+            r.Stop();
+            if (host.ExceptionPolicy == ExceptionPolicy.Throw) throw;
+            Log.Error($"routine of {r.Owner} failed: {e}");
+        }
     }
 }

@@ -20,6 +20,9 @@ public sealed class Scene
 
     internal EngineHost Host { get; }
 
+    /// <summary>True once a load replaced this scene; unlike a scene still being built, it never runs again.</summary>
+    internal bool WasUnloaded { get; set; }
+
     internal List<Transform> RootTransforms { get; } = [];
 
     public IReadOnlyList<SceneObject> RootObjects => [.. RootTransforms.Select(t => t.SceneObject)];
@@ -28,6 +31,8 @@ public sealed class Scene
     public SceneObject Add(SceneObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
+        if (WasUnloaded)
+            throw new InvalidOperationException($"cannot add '{root.Name}': scene '{Name}' was unloaded; add it to the active scene");
         if (root.IsDestroyed) throw new InvalidOperationException($"cannot add destroyed object '{root.Name}' to scene '{Name}'");
         if (root.Transform.Parent is not null)
             throw new InvalidOperationException($"'{root.Name}' has a parent; only a root object can be added to scene '{Name}'");

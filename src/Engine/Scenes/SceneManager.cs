@@ -22,6 +22,11 @@ public sealed class SceneManager
 
     public Scene ActiveScene { get; private set; }
 
+    private Scene? _building;
+
+    /// <summary>Where new root objects go: the scene being built during a load (the old one is gone), else the active one.</summary>
+    internal Scene SceneForNewObjects => _building ?? ActiveScene;
+
     /// <summary>Holds the roots marked to survive scene loads.</summary>
     public Scene SurvivorScene { get; }
 
@@ -68,6 +73,7 @@ public sealed class SceneManager
         Unload(previous);
 
         var scene = new Scene(_host, definition.Name, op.BuildIndex);
+        _building = scene;
         try
         {
             definition.Build(scene);
@@ -76,19 +82,32 @@ public sealed class SceneManager
         {
             throw new InvalidOperationException($"building scene '{definition.Name}' (build index {op.BuildIndex}) failed: {e.Message}", e);
         }
+        finally
+        {
+            _building = null;
+        }
 
         scene.IsLoaded = true;
         ActiveScene = scene;
         _host.Time.LevelLoadTime = _host.Time.Time;
         _host.Lifecycle.Refresh(scene.RootObjects);
-        ActiveSceneChanged.Invoke(previous, scene);
-        op.Complete();
+        // Listeners are game code: under the log policy a throwing one must not leave the load unfinished.
+        _host.Invoke("ActiveSceneChanged listener", () => ActiveSceneChanged.Invoke(previous, scene));
+        _host.Invoke($"Completed listener of the load of scene '{definition.Name}'", op.Complete);
     }
 
     private void Unload(Scene scene)
     {
-        foreach (var root in scene.RootObjects) _host.Lifecycle.DestroyNow(root);
+        // OnDestroy may add objects to the scene going away; they go with it rather than run on in an unloaded scene.
+        var roots = scene.RootTransforms;
+        while (roots.Count > 0)
+        {
+            var root = roots[0];
+            _host.Lifecycle.DestroyNow(root.SceneObject);
+            roots.Remove(root); // already out, unless it was destroyed before
+        }
         scene.IsLoaded = false;
+        scene.WasUnloaded = true;
     }
 
     internal void MoveToSurvivors(SceneObject root)

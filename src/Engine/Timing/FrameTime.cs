@@ -8,12 +8,24 @@ public sealed class FrameTime
 {
     /// <summary>Longest frame delta the game sees, in seconds: a stall (debugger, window drag) does not jump the game
     /// forward further. Real time since start-up still follows the clock exactly.</summary>
-    public double MaximumDeltaTime { get; set; } = 1.0 / 3.0;
+    public double MaximumDeltaTime
+    {
+        get => _maximumDeltaTime;
+        set
+        {
+            // NaN would turn every later time into NaN, and a cap of zero or less would stop or reverse game time.
+            if (!(value > 0.0))
+                throw new ArgumentOutOfRangeException(nameof(value), value, "maximum delta time must be above zero");
+            _maximumDeltaTime = value;
+        }
+    }
 
     /// <summary>Tolerance used when comparing accumulated times with durations.</summary>
     public const double Epsilon = 1e-6;
 
     private float _timeScale = 1f;
+    private double _maximumDeltaTime = 1.0 / 3.0;
+    private float _fixedDeltaTime = 1f / 60f;
 
     /// <summary>Scaled seconds of the current frame.</summary>
     public float DeltaTime { get; private set; }
@@ -34,7 +46,16 @@ public sealed class FrameTime
     public int FrameCount { get; private set; }
 
     /// <summary>Fixed physics step in seconds.</summary>
-    public float FixedDeltaTime { get; set; } = 1f / 60f;
+    public float FixedDeltaTime
+    {
+        get => _fixedDeltaTime;
+        set
+        {
+            if (!(value > 0f) || float.IsInfinity(value))
+                throw new ArgumentOutOfRangeException(nameof(value), value, "fixed time step must be finite and above zero");
+            _fixedDeltaTime = value;
+        }
+    }
 
     internal double LevelLoadTime { get; set; }
 

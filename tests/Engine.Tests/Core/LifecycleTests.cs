@@ -64,6 +64,25 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void DelayedDestroysFallingDueTogether_RunInTheOrderTheyWereAskedFor()
+    {
+        using var t = new TestHost();
+        var journal = new List<string>();
+        var probes = new[] { "a", "b", "c" }.Select(label =>
+        {
+            var p = t.Spawn<Probe>(label);
+            p.Journal = journal;
+            p.Label = label;
+            return p;
+        }).ToList();
+        SceneObject.Destroy(probes[0].SceneObject, 0.1f);
+        SceneObject.Destroy(probes[1].SceneObject, 0.1f);
+        SceneObject.Destroy(probes[2].SceneObject, 0.05f);
+        t.Frames(10);
+        Assert.Equal(["c.OnDestroy", "a.OnDestroy", "b.OnDestroy"], journal.Where(line => line.EndsWith("OnDestroy")));
+    }
+
+    [Fact]
     public void DestroyingAComponent_LeavesItsObject()
     {
         using var t = new TestHost();
@@ -122,6 +141,20 @@ public sealed class LifecycleTests
         Assert.Equal(["late.Awake", "late.OnEnable"], journal);
         t.Frames(1);
         Assert.Equal(["late.Start", "late.Update", "late.LateUpdate"], journal[2..]);
+    }
+
+    [Fact]
+    public void AddingAComponentThatIsAlreadyOnAnObject_IsRefusedWithBothNames()
+    {
+        using var t = new TestHost();
+        var probe = t.Spawn<Probe>("first");
+        var second = t.Scene.CreateObject("second");
+        var e = Assert.Throws<InvalidOperationException>(() => second.AddComponent(probe));
+        Assert.Contains("'first'", e.Message);
+        Assert.Contains("'second'", e.Message);
+        Assert.Same(probe.SceneObject, probe.Transform.SceneObject);
+        Assert.Equal("first", probe.Name);
+        Assert.Empty(second.Components);
     }
 
     [Fact]

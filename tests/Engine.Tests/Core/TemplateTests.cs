@@ -46,6 +46,43 @@ public sealed class TemplateTests
     }
 
     [Fact]
+    public void InstantiateAtAPoseUnderAParent_PutsTheCopyAtThatWorldPose_BeforeAwake()
+    {
+        using var t = new TestHost();
+        var board = t.Scene.CreateObject("Board");
+        board.Transform.Position = new Vec3(10, 0, 0);
+        board.Transform.Rotation = Rotations.FromEuler(0, 90, 0);
+        var turned = Rotations.FromEuler(0, 45, 0);
+        Vec3 seenOnAwake = default;
+        var template = new Template<PoseOnAwake>("marker", () => new SceneObject("Marker").AddComponent(new PoseOnAwake(p => seenOnAwake = p)));
+
+        var marker = template.Instantiate(new Vec3(1, 2, 3), turned, board.Transform);
+
+        Assert.Same(board.Transform, marker.Transform.Parent);
+        Assert.True(Vec3.Distance(new Vec3(1, 2, 3), marker.Transform.Position) < 1e-4f, $"got {marker.Transform.Position}");
+        Assert.True(Vec3.Distance(new Vec3(1, 2, 3), seenOnAwake) < 1e-4f, $"Awake saw {seenOnAwake}");
+        Assert.True(Rotations.Angle(turned, marker.Transform.Rotation) < 1e-3f);
+    }
+
+    private sealed class PoseOnAwake(Action<Vec3> seen) : Component
+    {
+        protected internal override void Awake() => seen(Transform.Position);
+    }
+
+    [Fact]
+    public void InstantiateWhileASceneIsBuilt_PutsTheCopyInThatScene()
+    {
+        var template = EnemyTemplate(5);
+        Enemy? built = null;
+        var level = new SceneDefinition("level", _ => built = template.Instantiate(new Vec3(1, 0, 1), Quat.Identity));
+        using var t = new TestHost([level]);
+        var scene = t.Host.Scenes.LoadScene(0);
+        Assert.Same(scene, built!.SceneObject.Scene);
+        Assert.Equal(5, built.HealthSeenOnAwake);
+        Assert.Same(built, Find.First<Enemy>());
+    }
+
+    [Fact]
     public void MissingTemplate_IsNamedInTheError()
     {
         var library = new TemplateLibrary();

@@ -38,6 +38,39 @@ public sealed class TransformTests
     }
 
     [Fact]
+    public void ADestroyedObject_CannotBeHungUnderALiveOne()
+    {
+        using var t = new TestHost();
+        var gone = t.Scene.CreateObject("gone");
+        var board = t.Scene.CreateObject("board");
+        gone.Destroy();
+        t.Frames(1);
+        var e = Assert.Throws<InvalidOperationException>(() => gone.Transform.SetParent(board.Transform));
+        Assert.Contains("'gone'", e.Message);
+        Assert.Empty(board.Transform.Children);
+    }
+
+    [Fact]
+    public void KeepingTheWorldPoseUnderAZeroScaleParent_FailsBeforeAnythingMoves()
+    {
+        using var t = new TestHost();
+        var popIn = t.Scene.CreateObject("pop-in");
+        popIn.Transform.LocalScale = Vec3.Zero;
+        var die = t.Scene.CreateObject("die");
+        die.Transform.Position = new Vec3(1, 2, 3);
+
+        var e = Assert.Throws<InvalidOperationException>(() => die.Transform.SetParent(popIn.Transform));
+        Assert.Contains("'pop-in'", e.Message);
+        Assert.Null(die.Transform.Parent);
+        Assert.Empty(popIn.Transform.Children);
+        Assert.Contains(die, t.Scene.RootObjects);
+        Assert.Equal(new Vec3(1, 2, 3), die.Transform.Position);
+
+        die.Transform.SetParent(popIn.Transform, worldPositionStays: false); // keeping the local pose needs no inverse
+        Assert.Same(popIn.Transform, die.Transform.Parent);
+    }
+
+    [Fact]
     public void SiblingOrder_FirstSiblingMovesToFront()
     {
         var root = new SceneObject("root").Transform;

@@ -6,6 +6,8 @@ public sealed class RotationsTests
     {
         { 0, 135, 90 }, { 0, 315, 270 }, { 0, 45, 0 }, { 0, 225, 180 }, { 270, 225, 0 }, { 90, 45, 0 },
         { 10, 20, 30 }, { 350, 200, 100 }, { 45, 0, 315 },
+        // Just short of and just past the poles, where x alone nearly fixes the pitch and y and z still matter.
+        { 89.8f, 0, 30 }, { 89.9f, 200, 300 }, { 89.99f, 10, 30 }, { 90.2f, 10, 30 }, { 269.8f, 200, 30 }, { 270.1f, 10, 300 },
     };
 
     [Theory]
@@ -42,5 +44,48 @@ public sealed class RotationsTests
         Assert.Equal(350f, Rotations.Wrap360(-10f));
         Assert.Equal(0f, Rotations.Wrap360(720f));
         Assert.Equal(10f, Rotations.Wrap360(370f), 4);
+        Assert.False(float.IsNegative(Rotations.Wrap360(-0f)), "negative zero shows as -0");
     }
+
+    [Fact]
+    public void EulerRoundTrip_HoldsForAnyRotation()
+    {
+        var random = new System.Random(7);
+        for (int i = 0; i < 5000; i++)
+        {
+            var q = Quat.Normalize(new Quat(Next(), Next(), Next(), Next()));
+            var back = Rotations.ToEuler(q);
+            Assert.True(Rotations.Angle(q, Rotations.FromEuler(back)) < 0.01f, $"{q} read back as {back}");
+            Assert.False(float.IsNegative(back.X) || float.IsNegative(back.Y) || float.IsNegative(back.Z), $"{q} read back as {back}");
+        }
+
+        float Next() => (float)random.NextDouble() * 2f - 1f;
+    }
+
+    [Theory]
+    [InlineData(90f)]
+    [InlineData(270f)]
+    public void EulerAtAPole_PutsTheFreeTurnIntoY(float x)
+    {
+        var back = Rotations.ToEuler(Rotations.FromEuler(x, 45f, 0f));
+        Assert.Equal(x, back.X, 0.01f);
+        Assert.Equal(45f, back.Y, 0.01f);
+        Assert.Equal(0f, back.Z);
+    }
+
+    public static TheoryData<Quat, Quat, float> AnglePairs => new()
+    {
+        { Quat.Identity, Rotations.AngleAxis(0.001f, Vec3.UnitY), 0.001f },
+        { Rotations.FromEuler(10, 20, 30), NextUp(Rotations.FromEuler(10, 20, 30)), 0f },
+        { Quat.Identity, Rotations.AngleAxis(90f, Vec3.UnitX), 90f },
+        { Rotations.FromEuler(10, 20, 30), -Rotations.FromEuler(10, 20, 30), 0f }, // the same rotation
+        { Quat.Identity, Rotations.AngleAxis(180f, Vec3.UnitZ), 180f },
+    };
+
+    [Theory]
+    [MemberData(nameof(AnglePairs))]
+    public void Angle_IsExactForTinyAndLargeTurns(Quat a, Quat b, float expected) =>
+        Assert.Equal(expected, Rotations.Angle(a, b), 1e-4f);
+
+    private static Quat NextUp(Quat q) => q with { W = MathF.BitIncrement(q.W) };
 }

@@ -76,6 +76,29 @@ public sealed class RoutineTests
     }
 
     [Fact]
+    public void ACachedWait_CanBeSharedByRoutinesThatStartAtDifferentTimes()
+    {
+        using var t = new TestHost();
+        var c = t.Spawn<Host>();
+        var oneSecond = new WaitForSeconds(1f);
+        var oneRealSecond = new WaitForSecondsRealtime(1f);
+        var early = new List<(string, int)>();
+        var late = new List<(string, int)>();
+        var earlyReal = new List<(string, int)>();
+        var lateReal = new List<(string, int)>();
+        c.StartRoutine(Record(early, [oneSecond]));
+        c.StartRoutine(Record(earlyReal, [oneRealSecond]));
+        t.Frames(30);
+        c.StartRoutine(Record(late, [oneSecond]));
+        c.StartRoutine(Record(lateReal, [oneRealSecond]));
+        t.Frames(60);
+        Assert.Equal(("resumed", 60), early[1]);
+        Assert.Equal(("resumed", 90), late[1]);
+        Assert.Equal(("resumed", 60), earlyReal[1]);
+        Assert.Equal(("resumed", 90), lateReal[1]);
+    }
+
+    [Fact]
     public void NestedRoutinesAndWaitingForAnotherRoutine_RunInOrder()
     {
         using var t = new TestHost();
@@ -112,6 +135,55 @@ public sealed class RoutineTests
     }
 
     [Fact]
+    public void ThrowingWaitCondition_StopsItsRoutineAndIsLoggedOnce_UnderTheLogPolicy()
+    {
+        using var host = new EngineHost(new EngineOptions { ExceptionPolicy = ExceptionPolicy.LogAndContinue, DataDirectory = Path.GetTempPath() });
+        using var log = Log.Capture();
+        var c = host.Scenes.ActiveScene.Add(new SceneObject("waiting")).AddComponent<Host>();
+        IEnumerator WaitOnBrokenCondition() { yield return new WaitUntil(() => throw new InvalidOperationException("no board")); }
+        var routine = c.StartRoutine(WaitOnBrokenCondition());
+        host.StepFrames(3);
+        Assert.False(routine.IsRunning);
+        var line = Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
+        Assert.StartsWith("routine of Host (waiting) failed: System.InvalidOperationException: no board", line.Message);
+    }
+
+    private sealed class FarewellOnDestroy : Component
+    {
+        public int Ticks { get; private set; }
+        public Routine? Farewell { get; private set; }
+
+        protected internal override void OnDestroy() => Farewell = StartRoutine(Tick());
+
+        private IEnumerator Tick() { while (true) { Ticks++; yield return null; } }
+    }
+
+    [Fact]
+    public void ARoutineStartedInOnDestroy_EndsWithItsComponent()
+    {
+        using var t = new TestHost();
+        var c = t.Spawn<FarewellOnDestroy>();
+        SceneObject.Destroy(c.SceneObject);
+        t.Frames(3);
+        Assert.False(c.Farewell!.IsRunning);
+        Assert.Equal(1, c.Ticks); // only the part up to its first yield
+    }
+
+    [Fact]
+    public void RoutinesEnd_WhenTheirObjectIsTakenOutOfTheScene()
+    {
+        using var t = new TestHost();
+        var c = t.Spawn<Host>("moved");
+        int ticks = 0;
+        IEnumerator Tick() { while (true) { ticks++; yield return null; } }
+        var routine = c.StartRoutine(Tick());
+        c.Transform.SetParent(new SceneObject("detached holder").Transform);
+        t.Frames(3);
+        Assert.False(routine.IsRunning);
+        Assert.Equal(1, ticks);
+    }
+
+    [Fact]
     public void StartingOnAnInactiveObject_FailsWithItsName()
     {
         using var t = new TestHost();
@@ -119,5 +191,23 @@ public sealed class RoutineTests
         c.SceneObject.SetActive(false);
         var e = Assert.Throws<InvalidOperationException>(() => c.StartRoutine(Record([], [])));
         Assert.Contains("'asleep'", e.Message);
+    }
+
+    [Fact]
+    public void ThrowingRoutine_IsStoppedAndLoggedWithItsComponent_UnderTheLogPolicy_OthersGoOn()
+    {
+        using var host = new EngineHost(new EngineOptions { ExceptionPolicy = ExceptionPolicy.LogAndContinue, DataDirectory = Path.GetTempPath() });
+        using var log = Log.Capture();
+        var c = host.Scenes.ActiveScene.Add(new SceneObject("fragile")).AddComponent<Host>();
+        int ticks = 0;
+        IEnumerator Fail() { yield return null; throw new InvalidOperationException("boom"); }
+        IEnumerator Tick() { while (true) { ticks++; yield return null; } }
+        var failing = c.StartRoutine(Fail());
+        c.StartRoutine(Tick());
+        host.StepFrames(3);
+        Assert.False(failing.IsRunning);
+        Assert.Equal(4, ticks);
+        var line = Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
+        Assert.StartsWith("routine of Host (fragile) failed: System.InvalidOperationException: boom", line.Message);
     }
 }

@@ -84,6 +84,89 @@ public sealed class SceneManagerTests
         Assert.Equal([3, 3, 3], seen);
     }
 
+    [Fact]
+    public void AThrowingSceneChangeListener_IsLogged_AndTheLoadStillCompletes_UnderTheLogPolicy()
+    {
+        using var host = new EngineHost(new EngineOptions
+        {
+            BuildList = [Level("menu"), Level("level", "board")],
+            ExceptionPolicy = ExceptionPolicy.LogAndContinue,
+            DataDirectory = Path.GetTempPath(),
+        });
+        using var log = Log.Capture();
+        host.Scenes.LoadScene(0);
+        host.Scenes.ActiveSceneChanged.AddListener((_, _) => throw new InvalidOperationException("hud missing"));
+        bool completed = false;
+        var op = host.Scenes.LoadSceneAsync(1);
+        op.Completed.AddListener(_ => completed = true);
+
+        host.StepFrames(2);
+
+        Assert.True(op.IsDone);
+        Assert.True(completed);
+        Assert.Equal("level", host.Scenes.ActiveScene.Name);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("hud missing"));
+    }
+
+    [Fact]
+    public void AddingToASceneThatWasUnloaded_IsRefusedWithItsName()
+    {
+        using var t = new TestHost([Level("menu"), Level("level")]);
+        var menu = t.Host.Scenes.LoadScene(0);
+        t.Host.Scenes.LoadScene(1);
+        var e = Assert.Throws<InvalidOperationException>(() => menu.CreateObject("late"));
+        Assert.Contains("scene 'menu' was unloaded", e.Message);
+    }
+
+    [Fact]
+    public void ObjectsDestroyedWhileTheSceneIsBuilt_AreNotInIt()
+    {
+        SceneObject? root = null, child = null;
+        var level = new SceneDefinition("level", scene =>
+        {
+            root = scene.Add(new SceneObject("scaffold"));
+            var board = scene.Add(new SceneObject("board"));
+            child = new SceneObject("cell");
+            child.Transform.SetParent(board.Transform);
+            SceneObject.Destroy(root);
+            SceneObject.Destroy(child);
+        });
+        using var t = new TestHost([level]);
+        var scene = t.Host.Scenes.LoadScene(0);
+        Assert.Equal(["board"], scene.RootObjects.Select(o => o.Name));
+        Assert.Empty(scene.RootObjects[0].Transform.Children);
+        Assert.True(root!.IsDestroyed);
+        Assert.True(child!.IsDestroyed);
+        Assert.Null(child.Scene);
+    }
+
+    private sealed class LeavesDebris : Component
+    {
+        public SceneObject? Debris { get; private set; }
+        protected internal override void OnDestroy()
+        {
+            // Spawned into the scene that is going away, as an effect on death would be.
+            Debris = EngineHost.Current.Scenes.ActiveScene.CreateObject("debris");
+            Debris.AddComponent<Marker>();
+        }
+    }
+
+    [Fact]
+    public void ObjectsSpawnedWhileASceneUnloads_GoWithIt()
+    {
+        Marker.Destroyed.Clear();
+        LeavesDebris? dying = null;
+        var first = new SceneDefinition("first", scene => dying = scene.Add(new SceneObject("dying")).AddComponent<LeavesDebris>());
+        using var t = new TestHost([first, Level("second", "board")]);
+        t.Host.Scenes.LoadScene(0);
+        t.Frames(1);
+        t.Host.Scenes.LoadScene(1);
+        t.Frames(1);
+        Assert.True(dying!.Debris!.IsDestroyed);
+        Assert.Equal(["debris"], Marker.Destroyed);
+        Assert.Equal(["board"], Find.All<Marker>(includeInactive: true).Select(m => m.Name));
+    }
+
     private sealed class CountOnAwake(List<int> seen) : Component
     {
         protected internal override void Awake() => seen.Add(Find.All<CountOnAwake>(includeInactive: true).Count);

@@ -34,4 +34,29 @@ public sealed class FrameTimeTests
         using var t = new TestHost();
         Assert.Throws<ArgumentOutOfRangeException>(() => Time.TimeScale = scale);
     }
+
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(-0.1)]
+    [InlineData(double.NaN)]
+    public void ABadDeltaCap_IsRefusedWithItsName_AndTimeGoesOnUnharmed(double cap)
+    {
+        using var t = new TestHost();
+        var e = Assert.Throws<ArgumentOutOfRangeException>(() => t.Host.Time.MaximumDeltaTime = cap);
+        Assert.Contains("maximum delta time", e.Message);
+        t.Frames(1);
+        Assert.Equal(1f / 60f, Time.DeltaTime, 6);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0.02f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void ABadFixedStep_IsRefusedWhenSet(float step)
+    {
+        using var t = new TestHost();
+        var e = Assert.Throws<ArgumentOutOfRangeException>(() => t.Host.Time.FixedDeltaTime = step);
+        Assert.Contains("fixed time step", e.Message);
+    }
 }

@@ -36,7 +36,14 @@ public sealed class TextLayoutCache
         }
         layout.LastUsedFrame = frame;
         if (string.Equals(layout.Source, text.Value, StringComparison.Ordinal) && layout.FontSize == fontSize && layout.MaxWidth == maxWidth) return layout;
+        Relayout(text, font, fontSize, maxWidth, layout);
+        return layout;
+    }
 
+    // Apart from Get: the measuring lambda captures the parameters, and C# makes that closure on entry to the method
+    // that owns them, which would put garbage on every frame's path through Get.
+    private void Relayout(Text text, Font font, float fontSize, float maxWidth, Layout layout)
+    {
         layout.Source = text.Value;
         layout.FontSize = fontSize;
         layout.MaxWidth = maxWidth;
@@ -46,7 +53,6 @@ public sealed class TextLayoutCache
         SplitLines(text.Value, maxWidth, line => Measure(font, line, fontSize), _lines);
         foreach (var line in _lines) AddLine(line, font, fontSize, layout);
         layout.Height = layout.Lines.Count * fontSize * UiRenderer.LineSpacing;
-        return layout;
     }
 
     /// <summary>Forgets the layouts of texts not drawn for a while.</summary>

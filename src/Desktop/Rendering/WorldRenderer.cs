@@ -38,7 +38,8 @@ public sealed class WorldRenderer(TextureCache textures)
         foreach (var mesh in list.Meshes)
         {
             var material = mesh.SharedMaterial;
-            if (material is not null && material.Color.A < 0.999f)
+            // A picture with see-through pixels is blended too: drawn with the opaque ones it would hide what lies behind.
+            if (material is not null && (material.Color.A < 0.999f || material.MainTexture is { } picture && textures.IsSeeThrough(picture)))
             {
                 float depth = Vector3.Transform(mesh.Transform.Position, view).Z;
                 _transparent.Add((depth, mesh));

@@ -60,6 +60,34 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--version")]
+    [InlineData("[suggest]")]
+    public void BuiltInActions_AnswerAndExit_WithoutOpeningTheGame(string arg)
+    {
+        var (outcome, output, error) = Parse(arg);
+        Assert.False(outcome.ShouldRun);
+        Assert.Equal(0, outcome.ExitCode);
+        Assert.Equal("", error);
+        if (arg == "--version") Assert.NotEqual("", output.Trim());
+    }
+
+    [Fact]
+    public void DataDirectory_ThatIsAFile_IsRefused()
+    {
+        string file = Path.GetTempFileName();
+        try
+        {
+            var (outcome, _, error) = Parse("--data-dir", file);
+            Assert.Equal(CommandLineOutcome.UsageErrorExitCode, outcome.ExitCode);
+            Assert.Contains("is a file", error);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Theory]
     [InlineData("--fullscreen|yes", "--fullscreen")]
     [InlineData("--frames|0", "'0'")]
     [InlineData("--frames|many", "'many'")]
@@ -68,6 +96,8 @@ public sealed class CommandLineTests
     [InlineData("--screenshot|shot.bmp|--frames|5", "must end in .png")]
     [InlineData("--screenshot|shot.png", "--screenshot needs --frames")]
     [InlineData("--window-size|100x100", "'100x100'")]
+    [InlineData("--window-size|100000x100000", "'100000x100000'")]
+    [InlineData("--window-size|540x40000", "'540x40000'")]
     [InlineData("--data-dir| ", "--data-dir must not be empty")]
     public void BadOptions_NameTheProblem_PrintTheUsage_AndExitWith2(string joinedArgs, string named)
     {

@@ -62,4 +62,19 @@ public sealed class DrawListTests
         Assert.Equal(new byte[] { 0, 0, 255, 128 }, bytes[4..8]);  // first row, second pixel: the top-right one
         Assert.Equal(new byte[] { 255, 0, 0, 255 }, bytes[8..12]); // last row, first pixel: the bottom-left one
     }
+
+    [Theory]
+    [InlineData(1f, false)]
+    [InlineData(0.99f, true)] // one pixel of a cut-out or soft edge is enough: it must be blended, not hide what is behind
+    [InlineData(0f, true)]
+    public void TextureBytes_TellWhetherAnyPixelIsSeeThrough(float cornerAlpha, bool seeThrough)
+    {
+        using var t = new TestHost();
+        var texture = new EngineTexture(3, 2, "Ring");
+        texture.Fill(Rgba.White);
+        texture.SetPixel(2, 1, new Rgba(1, 1, 1, cornerAlpha));
+        texture.Apply();
+
+        Assert.Equal(seeThrough, TextureCache.FillBytes(texture, new byte[24]));
+    }
 }

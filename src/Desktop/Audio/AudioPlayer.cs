@@ -64,36 +64,40 @@ public sealed class AudioPlayer : IDisposable
     /// <summary>A loaded sound and the aliases that let it play several times at once (aliases share the samples).</summary>
     private sealed class Voices(Sound sound)
     {
-        private readonly List<Sound> _aliases = [];
-        private int _next;
+        // Voice 0 is the sound itself, the others its aliases; each remembers when it was last started.
+        private readonly List<Sound> _voices = [sound];
+        private readonly List<long> _startedAt = [0];
+        private long _plays;
 
         public void Play(float volume)
         {
             if (!Raylib.IsSoundValid(sound)) return;
-            var voice = PickVoice();
-            Raylib.SetSoundVolume(voice, volume);
-            Raylib.PlaySound(voice);
+            int index = PickVoice();
+            _startedAt[index] = ++_plays;
+            Raylib.SetSoundVolume(_voices[index], volume);
+            Raylib.PlaySound(_voices[index]);
         }
 
-        private Sound PickVoice()
+        private int PickVoice()
         {
-            if (!Raylib.IsSoundPlaying(sound)) return sound;
-            foreach (var alias in _aliases)
-                if (!Raylib.IsSoundPlaying(alias)) return alias;
-            if (_aliases.Count < VoicesPerClip - 1)
+            for (int i = 0; i < _voices.Count; i++)
+                if (!Raylib.IsSoundPlaying(_voices[i])) return i;
+            if (_voices.Count < VoicesPerClip)
             {
-                var alias = Raylib.LoadSoundAlias(sound);
-                _aliases.Add(alias);
-                return alias;
+                _voices.Add(Raylib.LoadSoundAlias(sound));
+                _startedAt.Add(0);
+                return _voices.Count - 1;
             }
             // Every voice is busy: restart the one started longest ago.
-            _next = (_next + 1) % _aliases.Count;
-            return _aliases[_next];
+            int oldest = 0;
+            for (int i = 1; i < _voices.Count; i++)
+                if (_startedAt[i] < _startedAt[oldest]) oldest = i;
+            return oldest;
         }
 
         public void Unload()
         {
-            foreach (var alias in _aliases) Raylib.UnloadSoundAlias(alias);
+            for (int i = 1; i < _voices.Count; i++) Raylib.UnloadSoundAlias(_voices[i]);
             Raylib.UnloadSound(sound);
         }
     }

@@ -31,13 +31,14 @@ public static class DesktopCommandLine
         });
         dataDir.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<string?>() is string path && string.IsNullOrWhiteSpace(path))
-                r.AddError("--data-dir must not be empty");
+            if (r.GetValueOrDefault<string?>() is not string path) return;
+            if (string.IsNullOrWhiteSpace(path)) r.AddError("--data-dir must not be empty");
+            else if (File.Exists(path)) r.AddError($"--data-dir '{path}' is a file, not a folder");
         });
         size.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<string?>() is string text && !TryParseSize(text, out _, out _))
-                r.AddError($"--window-size must look like 540x960 with sides of at least {DesktopWindow.MinimumWidth}x{DesktopWindow.MinimumHeight}, got '{text}'");
+                r.AddError($"--window-size must look like 540x960 with sides of at least {DesktopWindow.MinimumWidth}x{DesktopWindow.MinimumHeight} and at most {DesktopWindow.MaximumSide}, got '{text}'");
         });
 
         var root = new RootCommand($"{Game.GameAssembly.Title}: a turn-based tactics puzzle played with dice.")
@@ -65,6 +66,9 @@ public static class DesktopCommandLine
             WriteUsage(root, output);
             return CommandLineOutcome.Exit(0);
         }
+        // --version and the completion directive answer on their own; the game must not start after them.
+        if (result.Action is not null)
+            return CommandLineOutcome.Exit(result.Invoke(new InvocationConfiguration { Output = output, Error = error }));
 
         int width = DesktopWindow.DefaultWidth, height = DesktopWindow.DefaultHeight;
         if (result.GetValue(size) is string sizeText) TryParseSize(sizeText, out width, out height);
@@ -109,7 +113,8 @@ public static class DesktopCommandLine
         var parts = text.Split('x', 'X');
         return parts.Length == 2
             && int.TryParse(parts[0], out width) && int.TryParse(parts[1], out height)
-            && width >= DesktopWindow.MinimumWidth && height >= DesktopWindow.MinimumHeight;
+            && width >= DesktopWindow.MinimumWidth && height >= DesktopWindow.MinimumHeight
+            && width <= DesktopWindow.MaximumSide && height <= DesktopWindow.MaximumSide;
     }
 
     /// <summary>Why a screenshot cannot be written to <paramref name="path"/>, or null when it can.</summary>

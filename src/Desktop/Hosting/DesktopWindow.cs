@@ -10,4 +10,7 @@ public static class DesktopWindow
     /// <summary>Below this the buttons and texts of a portrait layout stop being readable.</summary>
     public const int MinimumWidth = 270;
     public const int MinimumHeight = 360;
+
+    /// <summary>Longest side accepted: far larger windows end in an X11 BadValue error instead of opening.</summary>
+    public const int MaximumSide = 16384;
 }

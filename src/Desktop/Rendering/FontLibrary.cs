@@ -42,7 +42,9 @@ public sealed class FontLibrary : IDisposable
         foreach (var path in Candidates)
         {
             if (!File.Exists(path)) continue;
-            var font = Raylib.LoadFontEx(path, RasterSize, Codepoints(), 0);
+            // The count matters: with 0 raylib takes only the first 95 codepoints, and every other letter draws as '?'.
+            var codepoints = Codepoints();
+            var font = Raylib.LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
             if (font.Texture.Id == 0 || font.GlyphCount == 0)
             {
                 Log.Warning($"font '{path}' could not be loaded; trying the next one");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using DiceTactics.Engine;
 using Raylib_cs;
@@ -13,7 +14,7 @@ public sealed class TextLayoutCache
 {
     private readonly Dictionary<Text, Layout> _layouts = new(ReferenceEqualityComparer.Instance);
     private readonly List<Text> _stale = [];
-    private readonly StringBuilder _builder = new();
+    private readonly List<string> _lines = [];
 
     public sealed class Layout
     {
@@ -35,16 +36,23 @@ public sealed class TextLayoutCache
         }
         layout.LastUsedFrame = frame;
         if (string.Equals(layout.Source, text.Value, StringComparison.Ordinal) && layout.FontSize == fontSize && layout.MaxWidth == maxWidth) return layout;
+        Relayout(text, font, fontSize, maxWidth, layout);
+        return layout;
+    }
 
+    // Apart from Get: the measuring lambda captures the parameters, and C# makes that closure on entry to the method
+    // that owns them, which would put garbage on every frame's path through Get.
+    private void Relayout(Text text, Font font, float fontSize, float maxWidth, Layout layout)
+    {
         layout.Source = text.Value;
         layout.FontSize = fontSize;
         layout.MaxWidth = maxWidth;
         layout.Lines.Clear();
         layout.Widths.Clear();
-        foreach (var paragraph in text.Value.Split('\n'))
-            Wrap(paragraph, font, fontSize, maxWidth, layout);
+        _lines.Clear();
+        SplitLines(text.Value, maxWidth, line => Measure(font, line, fontSize), _lines);
+        foreach (var line in _lines) AddLine(line, font, fontSize, layout);
         layout.Height = layout.Lines.Count * fontSize * UiRenderer.LineSpacing;
-        return layout;
     }
 
     /// <summary>Forgets the layouts of texts not drawn for a while.</summary>
@@ -56,23 +64,50 @@ public sealed class TextLayoutCache
         _stale.Clear();
     }
 
-    private void Wrap(string paragraph, Font font, float fontSize, float maxWidth, Layout layout)
+    /// <summary>
+    /// Cuts <paramref name="text"/> at its line breaks (\n or \r\n), then each paragraph at spaces into lines that fit
+    /// <paramref name="maxWidth"/>; a word too wide for a line of its own is cut between characters.
+    /// </summary>
+    internal static void SplitLines(string text, float maxWidth, Func<string, float> measure, List<string> lines)
     {
-        var words = paragraph.Split(' ');
-        _builder.Clear();
-        foreach (var word in words)
+        var builder = new StringBuilder();
+        foreach (var paragraph in text.Split('\n'))
         {
-            int mark = _builder.Length;
-            if (_builder.Length > 0) _builder.Append(' ');
-            _builder.Append(word);
-            if (mark > 0 && Measure(font, _builder.ToString(), fontSize) > maxWidth)
+            builder.Clear();
+            foreach (var word in paragraph.TrimEnd('\r').Split(' '))
             {
-                string line = _builder.ToString(0, mark);
-                AddLine(line, font, fontSize, layout);
-                _builder.Clear().Append(word);
+                int mark = builder.Length;
+                if (builder.Length > 0) builder.Append(' ');
+                builder.Append(word);
+                if (measure(builder.ToString()) <= maxWidth) continue;
+                if (mark > 0)
+                {
+                    lines.Add(builder.ToString(0, mark));
+                    builder.Clear().Append(word);
+                }
+                CutLongWord(builder, maxWidth, measure, lines);
             }
+            lines.Add(builder.ToString());
         }
-        AddLine(_builder.ToString(), font, fontSize, layout);
+    }
+
+    /// <summary>Moves the longest fitting starts of the builder's text into lines until the rest fits; at least one character per line.</summary>
+    private static void CutLongWord(StringBuilder builder, float maxWidth, Func<string, float> measure, List<string> lines)
+    {
+        string rest = builder.ToString();
+        while (measure(rest) > maxWidth)
+        {
+            int fit = StringInfo.GetNextTextElementLength(rest);
+            if (fit >= rest.Length) break;
+            for (int next = fit + StringInfo.GetNextTextElementLength(rest, fit); next < rest.Length && measure(rest[..next]) <= maxWidth;)
+            {
+                fit = next;
+                next += StringInfo.GetNextTextElementLength(rest, next);
+            }
+            lines.Add(rest[..fit]);
+            rest = rest[fit..];
+        }
+        builder.Clear().Append(rest);
     }
 
     private static void AddLine(string line, Font font, float fontSize, Layout layout)

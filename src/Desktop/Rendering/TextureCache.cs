@@ -26,12 +26,17 @@ public sealed class TextureCache : IDisposable
     public int Count => _entries.Count;
 
     /// <summary>The GPU texture of <paramref name="texture"/>, uploaded or refreshed if needed.</summary>
-    public RlTexture Get(EngineTexture texture)
+    public RlTexture Get(EngineTexture texture) => Current(texture).Gpu;
+
+    /// <summary>True when some pixel of <paramref name="texture"/> is not fully opaque, so what shows it must be blended.</summary>
+    public bool IsSeeThrough(EngineTexture texture) => Current(texture).SeeThrough;
+
+    private Entry Current(EngineTexture texture)
     {
         if (!_entries.TryGetValue(texture, out var entry))
         {
             entry = new Entry(new byte[texture.Width * texture.Height * 4]);
-            FillBytes(texture, entry.Bytes);
+            entry.SeeThrough = FillBytes(texture, entry.Bytes);
             entry.Gpu = Upload(texture, entry.Bytes);
             entry.Version = texture.Version;
             _entries.Add(texture, entry);
@@ -39,14 +44,14 @@ public sealed class TextureCache : IDisposable
         }
         else if (entry.Version != texture.Version)
         {
-            FillBytes(texture, entry.Bytes);
+            entry.SeeThrough = FillBytes(texture, entry.Bytes);
             Raylib.UpdateTexture(entry.Gpu, (ReadOnlySpan<byte>)entry.Bytes);
             entry.Version = texture.Version;
             UploadCount++;
         }
         ApplySampling(texture, entry);
         entry.LastUsedFrame = _frame;
-        return entry.Gpu;
+        return entry;
     }
 
     /// <summary>Call once per frame, after drawing: frees textures that have not been drawn for a while.</summary>
@@ -64,9 +69,10 @@ public sealed class TextureCache : IDisposable
         _released.Clear();
     }
 
-    /// <summary>Converts the engine's bottom-up float pixels into top-down RGBA bytes.</summary>
-    internal static void FillBytes(EngineTexture texture, byte[] bytes)
+    /// <summary>Converts the engine's bottom-up float pixels into top-down RGBA bytes; true when any alpha is below 255.</summary>
+    internal static bool FillBytes(EngineTexture texture, byte[] bytes)
     {
+        byte minimumAlpha = 255;
         var pixels = texture.Pixels;
         int w = texture.Width, h = texture.Height;
         for (int y = 0; y < h; y++)
@@ -78,9 +84,12 @@ public sealed class TextureCache : IDisposable
                 bytes[o++] = Rgba.ToByte(p.R);
                 bytes[o++] = Rgba.ToByte(p.G);
                 bytes[o++] = Rgba.ToByte(p.B);
-                bytes[o++] = Rgba.ToByte(p.A);
+                byte alpha = Rgba.ToByte(p.A);
+                bytes[o++] = alpha;
+                if (alpha < minimumAlpha) minimumAlpha = alpha;
             }
         }
+        return minimumAlpha < 255;
     }
 
     private static unsafe RlTexture Upload(EngineTexture texture, byte[] bytes)
@@ -120,6 +129,7 @@ public sealed class TextureCache : IDisposable
         public RlTexture Gpu { get; set; }
         public int Version { get; set; }
         public int LastUsedFrame { get; set; }
+        public bool SeeThrough { get; set; }
         public bool? Smooth { get; set; }
         public TextureWrapMode? Wrap { get; set; }
     }

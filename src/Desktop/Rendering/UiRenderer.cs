@@ -18,8 +18,12 @@ public sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
 
     private const int FillSegments = 48;
 
+    /// <summary>Points <see cref="PieOutline"/> may write: one per segment, the start, and the four corners.</summary>
+    internal const int PieOutlineCapacity = FillSegments + 5;
+
     private readonly TextLayoutCache _layouts = new();
     private readonly Vec2[] _corners = new Vec2[4];
+    private readonly Vec2[] _pie = new Vec2[PieOutlineCapacity];
     private int _frame;
 
     public void Draw(DrawList list)
@@ -84,29 +88,49 @@ public sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
     /// <summary>The pie slice of <see cref="Image.FillAmount"/> of a turn, from the top, clipped to the rectangle.</summary>
     private void DrawRadialFill(Image image, uint texture, Color color, Vec2 uvMin, Vec2 uvMax)
     {
-        float amount = image.FillAmount;
-        if (amount <= 0f) return;
-        int segments = Math.Max(1, (int)MathF.Ceiling(FillSegments * amount));
-        float sweep = amount * MathF.Tau * (image.FillClockwise ? 1f : -1f);
+        int count = PieOutline(image.FillAmount, image.FillClockwise, _pie);
+        if (count < 2) return;
 
         // Triangles go as degenerate quads: rlgl drops the texture when the draw mode changes.
-        Rlgl.CheckRenderBatchLimit(segments * 4);
+        Rlgl.CheckRenderBatchLimit((count - 1) * 4);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        var previous = PieEdge(0f);
-        for (int i = 1; i <= segments; i++)
+        for (int i = 1; i < count; i++)
         {
-            var next = PieEdge(sweep * i / segments);
             FillVertex(new Vec2(0.5f, 0.5f), uvMin, uvMax);
-            FillVertex(previous, uvMin, uvMax);
-            FillVertex(next, uvMin, uvMax);
-            FillVertex(next, uvMin, uvMax);
-            previous = next;
+            FillVertex(_pie[i - 1], uvMin, uvMax);
+            FillVertex(_pie[i], uvMin, uvMax);
+            FillVertex(_pie[i], uvMin, uvMax);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
+
+    /// <summary>
+    /// The edge of the pie slice of <paramref name="amount"/> of a turn from 12 o'clock, as fractions of the rectangle
+    /// (0,0 lower-left): the points where it meets the rectangle's border, in order. The slice is the fan of triangles
+    /// from the centre through them. Returns how many were written (none for an empty slice).
+    /// </summary>
+    internal static int PieOutline(float amount, bool clockwise, Span<Vec2> points)
+    {
+        if (amount <= 0f) return 0;
+        int segments = Math.Max(1, (int)MathF.Ceiling(FillSegments * amount));
+        float direction = clockwise ? 1f : -1f, step = amount * MathF.Tau / segments;
+        int count = 0, corner = 0;
+        points[count++] = PieEdge(0f);
+        for (int i = 1; i <= segments; i++)
+        {
+            // A chord between two points on different sides would cut the corner between them off.
+            float reached = step * i;
+            while (corner < 4 && CornerAngle(corner) < reached) points[count++] = PieEdge(direction * CornerAngle(corner++));
+            points[count++] = PieEdge(direction * reached);
+        }
+        return count;
+    }
+
+    /// <summary>Turn from 12 o'clock to the rectangle's corner number <paramref name="index"/> (0 to 3), in fraction space.</summary>
+    private static float CornerAngle(int index) => MathF.PI / 4f + index * MathF.PI / 2f;
 
     /// <summary>
     /// Where a ray from the centre at <paramref name="angle"/> radians (0 straight up, positive clockwise as seen)

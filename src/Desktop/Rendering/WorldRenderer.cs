@@ -38,7 +38,8 @@ public sealed class WorldRenderer(TextureCache textures)
         foreach (var mesh in list.Meshes)
         {
             var material = mesh.SharedMaterial;
-            if (material is not null && material.Color.A < 0.999f)
+            // A picture with see-through pixels is blended too: drawn with the opaque ones it would hide what lies behind.
+            if (material is not null && (material.Color.A < 0.999f || material.MainTexture is { } picture && textures.IsSeeThrough(picture)))
             {
                 float depth = Vector3.Transform(mesh.Transform.Position, view).Z;
                 _transparent.Add((depth, mesh));
@@ -89,6 +90,9 @@ public sealed class WorldRenderer(TextureCache textures)
         var offset = material?.MainTextureOffset ?? Vec2.Zero;
         uint texture = material?.MainTexture is { } t ? textures.Get(t).Id : Rlgl.GetTextureIdDefault();
         var world = renderer.Transform.LocalToWorld;
+        // A mirroring transform (an odd number of negative scales) turns every face's winding around: send its
+        // corners the other way round, or culling would keep the inside of the mesh.
+        bool mirrored = world.GetDeterminant() < 0f;
         var positions = geometry.Positions;
         var uvs = geometry.Uvs;
         var indices = geometry.Indices;
@@ -107,12 +111,22 @@ public sealed class WorldRenderer(TextureCache textures)
             var b = Vector3.Transform(positions[ib], world);
             var c = Vector3.Transform(positions[ic], world);
             var d = pair ? Vector3.Transform(positions[id], world) : c;
-            var color = WorldBatch.ToColor(Shading.Lit(tint, Shading.Brightness(Vector3.Cross(b - a, c - a))));
+            var normal = Vector3.Cross(b - a, c - a);
+            var color = WorldBatch.ToColor(Shading.Lit(tint, Shading.Brightness(mirrored ? -normal : normal)));
             Rlgl.Color4ub(color.R, color.G, color.B, color.A);
             WorldBatch.Vertex(a, uvs[ia] * scale + offset);
-            WorldBatch.Vertex(b, uvs[ib] * scale + offset);
-            WorldBatch.Vertex(c, uvs[ic] * scale + offset);
-            WorldBatch.Vertex(d, uvs[id] * scale + offset);
+            if (mirrored)
+            {
+                WorldBatch.Vertex(d, uvs[id] * scale + offset);
+                WorldBatch.Vertex(c, uvs[ic] * scale + offset);
+                WorldBatch.Vertex(b, uvs[ib] * scale + offset);
+            }
+            else
+            {
+                WorldBatch.Vertex(b, uvs[ib] * scale + offset);
+                WorldBatch.Vertex(c, uvs[ic] * scale + offset);
+                WorldBatch.Vertex(d, uvs[id] * scale + offset);
+            }
             i += pair ? 6 : 3;
         }
         Rlgl.End();

@@ -33,7 +33,7 @@ public static class DesktopCommandLine
         {
             if (r.GetValueOrDefault<string?>() is not string path) return;
             if (string.IsNullOrWhiteSpace(path)) r.AddError("--data-dir must not be empty");
-            else if (File.Exists(path)) r.AddError($"--data-dir '{path}' is a file, not a folder");
+            else if (Engine.DataDirectory.NamingProblem(path) is string problem) r.AddError($"--data-dir '{path}': {problem}");
         });
         size.Validators.Add(r =>
         {

@@ -26,6 +26,13 @@ public sealed class DesktopApp
             error.WriteLine($"--scene {_options.SceneIndex}: the build list has {_buildList.Count} scene(s), indices 0 to {_buildList.Count - 1}");
             return CommandLineOutcome.UsageErrorExitCode;
         }
+        // The environment variable is checked the way --data-dir is: a file there is a mistake, not a place to save.
+        if (_options.DataDirectory is null && Environment.GetEnvironmentVariable(DataDirectory.EnvironmentVariable) is string fromEnv
+            && !string.IsNullOrWhiteSpace(fromEnv) && DataDirectory.NamingProblem(fromEnv) is string dataProblem)
+        {
+            error.WriteLine($"{DataDirectory.EnvironmentVariable} '{fromEnv}': {dataProblem}");
+            return CommandLineOutcome.UsageErrorExitCode;
+        }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);

@@ -21,6 +21,9 @@ public sealed class EngineHost : IDisposable
         Clock = _options.Clock ?? new ManualClock();
         _lastClockSeconds = Clock.Seconds;
         DataDirectoryPath = DataDirectory.Resolve(_options.DataDirectory);
+        DataDirectoryProblem = DataDirectory.Prepare(DataDirectoryPath);
+        if (DataDirectoryProblem is not null)
+            Log.Warning($"data directory '{DataDirectoryPath}': {DataDirectoryProblem}; the game runs without saving");
         Random = new GameRandom(_options.Seed);
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
@@ -73,8 +76,12 @@ public sealed class EngineHost : IDisposable
 
     public string DataDirectoryPath { get; }
 
+    /// <summary>Why nothing can be saved in <see cref="DataDirectoryPath"/> (checked at start), or null when it can.</summary>
+    public string? DataDirectoryProblem { get; }
+
     /// <summary>The persistent key-value store, opened from the data directory on first use.</summary>
-    public PrefsStore Prefs => _prefs ??= new PrefsStore(Path.Combine(DataDirectoryPath, PrefsFileName));
+    public PrefsStore Prefs => _prefs ??= new PrefsStore(Path.Combine(DataDirectoryPath, PrefsFileName),
+        DataDirectoryProblem is null ? null : $"the data directory cannot be written: {DataDirectoryProblem}");
 
     public const string PrefsFileName = "prefs.json";
 

@@ -34,6 +34,12 @@ public sealed class DesktopApp
             return CommandLineOutcome.UsageErrorExitCode;
         }
 
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable("DISPLAY")) is string noDisplay)
+        {
+            error.WriteLine(noDisplay);
+            return 1;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, DesktopWindow.Title);

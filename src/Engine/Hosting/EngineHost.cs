@@ -12,6 +12,8 @@ public sealed class EngineHost : IDisposable
     private readonly EngineOptions _options;
     private PrefsStore? _prefs;
     private double _lastClockSeconds;
+    private bool _hasClockReading;
+    private bool _toldBadClockReading;
     private bool _disposed;
     private bool _inFrame;
 
@@ -19,7 +21,9 @@ public sealed class EngineHost : IDisposable
     {
         _options = options ?? new EngineOptions();
         Clock = _options.Clock ?? new ManualClock();
-        _lastClockSeconds = Clock.Seconds;
+        double start = Clock.Seconds;
+        _hasClockReading = double.IsFinite(start);
+        _lastClockSeconds = _hasClockReading ? start : 0;
         DataDirectoryPath = DataDirectory.Resolve(_options.DataDirectory);
         DataDirectoryProblem = DataDirectory.Prepare(DataDirectoryPath);
         if (DataDirectoryProblem is not null)
@@ -138,9 +142,7 @@ public sealed class EngineHost : IDisposable
 
     private void RunFrame()
     {
-        double now = Clock.Seconds;
-        Time.BeginFrame(now - _lastClockSeconds);
-        _lastClockSeconds = now;
+        Time.BeginFrame(ReadClockDelta());
 
         Lifecycle.RunStart();
         Physics.Simulate(Time.DeltaTime);
@@ -152,6 +154,32 @@ public sealed class EngineHost : IDisposable
         Dispatcher.RunPending(this);
         Lifecycle.RunEndOfFrameDestruction();
         Scenes.ProcessPendingLoads();
+    }
+
+    /// <summary>
+    /// Seconds since the last good clock reading. A reading that is not finite, goes backwards or jumps by more than a
+    /// double can hold counts as no time passing and is never kept as the last reading, so one bad reading of a custom
+    /// clock cannot poison game time for good; the first is logged.
+    /// </summary>
+    private double ReadClockDelta()
+    {
+        double now = Clock.Seconds;
+        if (!_hasClockReading && double.IsFinite(now))
+        {
+            _hasClockReading = true;
+            _lastClockSeconds = now;
+            return 0;
+        }
+        double delta = now - _lastClockSeconds;
+        if (double.IsFinite(now) && delta >= 0 && double.IsFinite(delta) && double.IsFinite(Time.RealtimeSinceStartup + delta))
+        {
+            _lastClockSeconds = now;
+            return delta;
+        }
+        if (!_toldBadClockReading)
+            Log.Warning($"the clock read {now} s after {_lastClockSeconds} s (not finite, or backwards); ignoring such readings");
+        _toldBadClockReading = true;
+        return 0;
     }
 
     /// <summary>Moves the manual clock by <paramref name="deltaSeconds"/> and steps, <paramref name="count"/> times.</summary>

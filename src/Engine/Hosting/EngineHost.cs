@@ -280,6 +280,7 @@ public sealed class EngineHost : IDisposable
         {
             // A failing OnDestroy must not cost the saved preferences or leave the lock and this host behind.
             _delays.CancelAll();
+            Dispatcher.Close();
             Physics.Dispose();
             _prefs?.Dispose(); // flushes what is pending, then releases the lock
             if (_current == this) _current = null;

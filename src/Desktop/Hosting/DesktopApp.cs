@@ -76,8 +76,8 @@ public sealed class DesktopApp
         using var textures = new TextureCache();
         using var fonts = FontLibrary.Load();
         var frame = new FrameRenderer(host, textures, fonts);
-        var input = new InputBridge(host);
-        var keys = new DesktopKeys(host);
+        var input = new InputBridge(host, new RaylibKeySource());
+        var keys = new DesktopKeys(host, input.Keys);
         var recorder = new FrameTimeRecorder(Math.Max(_options.Frames ?? 0, 100_000), warmUpFrames: 60);
         Log.Info($"data directory: {host.DataDirectoryPath}");
 

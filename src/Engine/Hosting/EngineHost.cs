@@ -29,6 +29,7 @@ public sealed class EngineHost : IDisposable
         if (DataDirectoryProblem is not null)
             Log.Warning($"data directory '{DataDirectoryPath}': {DataDirectoryProblem}; the game runs without saving");
         Random = new GameRandom(_options.Seed);
+        EffectsRandom = Random.CreateEffectsStream();
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
         Scenes = new SceneManager(this, _options.BuildList);
@@ -68,7 +69,13 @@ public sealed class EngineHost : IDisposable
     /// <summary>One-shot sounds asked for by the game, drained by the platform's audio backend.</summary>
     public AudioOutput Audio { get; } = new();
 
+    /// <summary>The game's random numbers (hand throws, enemy choices): a seed replays a game at any frame rate as long
+    /// as only game logic draws from it.</summary>
     public GameRandom Random { get; }
+
+    /// <summary>Random numbers for visual effects (particles, a random pick of a sound or effect), derived from the same
+    /// seed and reseeded with <see cref="Random"/>; how much an effect draws never changes the game's numbers.</summary>
+    public GameRandom EffectsRandom { get; }
 
     /// <summary>Data assets by resource path.</summary>
     public ResourceLibrary Resources { get; } = new();

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using DiceTactics.Engine;
 
 namespace DiceTactics.Game.Presentation;
@@ -10,8 +9,6 @@ namespace DiceTactics.Game.Presentation;
 /// </summary>
 public sealed class PlayRandomEffect : Component
 {
-    private static readonly ConditionalWeakTable<EngineHost, GameRandom> EffectsStreams = new();
-
     private readonly float _delay = 0.3f;
     private readonly bool _playOnCollision = true;
     private readonly List<AudioClip> _clips = [];
@@ -54,15 +51,9 @@ public sealed class PlayRandomEffect : Component
         var source = _audioSource ?? throw new InvalidOperationException($"{nameof(PlayRandomEffect)} on '{Name}' has no {nameof(AudioSource)} on its object");
         if (_clips.Count == 0) throw new InvalidOperationException($"{nameof(PlayRandomEffect)} on '{Name}' has no clips to play");
 
-        source.PlayOneShot(_clips[EffectsRandom().Range(0, _clips.Count)]);
+        source.PlayOneShot(_clips[Host.EffectsRandom.Range(0, _clips.Count)]);
         // Silent from this moment: a second contact in the same frame must not sound again.
         _canPlay = false;
         Tweens.Sequence(this).AppendInterval(_delay).AppendCallback(() => _canPlay = true);
-    }
-
-    private static GameRandom EffectsRandom()
-    {
-        var host = EngineHost.Current;
-        return EffectsStreams.GetValue(host, static h => new GameRandom(h.Random.Seed ^ 0x5EFFEC7));
     }
 }

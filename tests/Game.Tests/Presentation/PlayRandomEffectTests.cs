@@ -80,6 +80,27 @@ public sealed class PlayRandomEffectTests
         Assert.Equal(untouched.Range(0, 1_000_000), host.Host.Random.Range(0, 1_000_000));
     }
 
+    [Fact]
+    public void Picks_FromOneSeed_AreTheSameAtAnyFrameRate()
+    {
+        static List<string> Picks(double dt)
+        {
+            using var host = new GameTestHost(seed: 5);
+            var effect = Sounding(host, clips: 5);
+            host.Frames(1, dt);
+            for (int i = 0; i < 12; i++)
+            {
+                effect.PlayRandom();
+                host.Seconds(0.35, dt);
+            }
+            return [.. host.Host.Audio.Recent.Select(r => r.Clip.Name)];
+        }
+
+        var at30 = Picks(1.0 / 30.0);
+        Assert.Equal(12, at30.Count);
+        Assert.Equal(at30, Picks(1.0 / 144.0));
+    }
+
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]

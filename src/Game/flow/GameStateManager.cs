@@ -9,7 +9,7 @@ namespace DiceTactics.Game.Flow;
 /// Ends levels and loads scenes. The first instance keeps its object across scene loads and stays in charge; later
 /// copies remove themselves. A level end tells every <see cref="IOnGameEnd"/> component (inactive ones too) and
 /// stores where play resumes; a load waits, starts the engine's asynchronous load, and tells every
-/// <see cref="IOnLevelLoad"/> component once it has finished. The static operations act on the live instance and,
+/// <see cref="IOnLevelLoad"/> component once it has finished; one load runs at a time. The static operations act on the live instance and,
 /// without one, log an error and do nothing. Main thread only.
 /// </summary>
 public sealed class GameStateManager : Component
@@ -22,6 +22,8 @@ public sealed class GameStateManager : Component
     private int _firstNotTutorialLevelIndex = DefaultFirstNotTutorialLevelIndex;
     private Scene? _endedScene;
     private GameResult _endedResult;
+    private Routine? _loading;
+    private int _loadingIndex;
 
     /// <summary>Build index of the first level scene, the tutorial (scene value).</summary>
     public int Offset
@@ -129,11 +131,21 @@ public sealed class GameStateManager : Component
         }
     }
 
-    // The routine runs on this surviving object, so it outlives the scene change it causes.
+    /// <summary>True while a load asked for through this manager has not finished.</summary>
+    public bool IsLoading => _loading is { IsRunning: true };
+
+    // The routine runs on this surviving object, so it outlives the scene change it causes. One load at a time: a
+    // second click on a level button before the first load lands would load the scene twice.
     private void LoadScene(int buildIndex, bool showStartScreen, float time, Action? callback)
     {
         _ = showStartScreen; // carried through for a start screen that does not exist yet
-        StartRoutine(LoadRoutine(buildIndex, time, callback));
+        if (IsLoading)
+        {
+            Log.Warning($"load of scene {buildIndex} ignored: the load of scene {_loadingIndex} has not finished");
+            return;
+        }
+        _loadingIndex = buildIndex;
+        _loading = StartRoutine(LoadRoutine(buildIndex, time, callback));
     }
 
     private static IEnumerator LoadRoutine(int buildIndex, float time, Action? callback)

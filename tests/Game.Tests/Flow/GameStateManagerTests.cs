@@ -188,4 +188,23 @@ public sealed class GameStateManagerTests : IDisposable
         Assert.Equal(_flow.Host.Scenes.SurvivorScene, _flow.Manager.SceneObject.Scene);
         Assert.Equal([_flow.Manager], _flow.Host.FindAll<GameStateManager>());
     }
+
+    [Fact]
+    public void ALoadAskedForWhileAnotherRuns_IsIgnored_SoADoubleClickLoadsOnce()
+    {
+        _flow.Load(5);
+        _flow.Journal.Clear();
+        using var log = Log.Capture();
+
+        GameStateManager.NextLevel(false);
+        GameStateManager.NextLevel(false);
+        _flow.Test.RunUntil(() => !_flow.Manager.IsLoading, maxFrames: 5);
+        _flow.Test.Frames(3);
+
+        Assert.Equal(["S6.LevelLoad"], _flow.Journal);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("has not finished"));
+
+        GameStateManager.NextLevel(false); // once the first load is over, the next one goes ahead
+        _flow.Test.RunUntil(() => _flow.ActiveIndex == 7, maxFrames: 5);
+    }
 }

@@ -139,6 +139,9 @@ public sealed partial class BoardGenerator : Component
             }
     }
 
+    /// <summary>Checks what the start and heart-part rows need before anything is built.</summary>
+    partial void ValidatePlayerAndHeartPart();
+
     /// <summary>Spawns, wires and announces the player die on the start square.</summary>
     partial void SpawnPlayer(Int2 index);
 
@@ -156,6 +159,7 @@ public sealed partial class BoardGenerator : Component
         for (int i = 0; i < enemies; i++)
             if (_enemies[i] is null)
                 throw new InvalidOperationException($"board layout of '{Name}': enemy template {i} of {_enemies.Count} is missing");
+        ValidatePlayerAndHeartPart();
     }
 
     private void RequireFor(BoardTile tile, object? template, string what)

@@ -142,6 +142,49 @@ public sealed class PrefsFileSystemTests
         Assert.True(PrefsFileLock.IsHeldByAnother(e));
     }
 
+    [Fact]
+    public void AFlushWithNothingPending_DoesNotRewriteTheFile()
+    {
+        using var folder = new PrefsFolder();
+        var store = folder.Open();
+        store.SetInt("SceneIndex", 1);
+        store.Flush();
+        var written = File.GetLastWriteTimeUtc(folder.FilePath);
+        File.SetLastWriteTimeUtc(folder.FilePath, written.AddDays(-1));
+        long length = new FileInfo(folder.FilePath).Length;
+
+        store.SetInt("SceneIndex", 1); // the same value: nothing changes
+        store.Flush();
+        store.Flush();
+
+        Assert.Equal(written.AddDays(-1), File.GetLastWriteTimeUtc(folder.FilePath));
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal(length, new FileInfo(folder.FilePath).Length);
+    }
+
+    public static TheoryData<string, Action<PrefsStore>> StoreOperations => new()
+    {
+        { "GetInt", s => s.GetInt("a") },
+        { "SetInt", s => s.SetInt("a", 1) },
+        { "HasKey", s => s.HasKey("a") },
+        { "DeleteKey", s => s.DeleteKey("a") },
+        { "DeleteAll", s => s.DeleteAll() },
+        { "Flush", s => s.Flush() },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoreOperations))]
+    public void ADisposedStore_RefusesUse_WithAClearError(string operation, Action<PrefsStore> use)
+    {
+        using var folder = new PrefsFolder();
+        var store = folder.Open();
+        store.Dispose();
+        var e = Assert.Throws<ObjectDisposedException>(() => use(store));
+        Assert.Contains(nameof(PrefsStore), e.Message);
+        Assert.NotEmpty(operation);
+        store.Dispose(); // a second dispose does nothing
+    }
+
     [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
     private static extern int MakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 }

@@ -51,8 +51,7 @@ public sealed class PrefsFileSystemTests
         }
 
         Assert.True(store.IsReadOnly);
-        Assert.Equal((LogLevel.Warning, $"Prefs file '{folder.FilePath}': {reason}; this copy will not save changes"), log.Lines[0]);
-        Assert.Equal(2, log.Lines.Count); // the warning, and one error for the first change that was not saved
+        Assert.Equal([(LogLevel.Warning, $"Prefs file '{folder.FilePath}': {reason}; this copy will not save changes")], log.Lines);
         Assert.False(File.Exists(store.TempFilePath) || Directory.Exists(store.TempFilePath));
         Assert.Single(Directory.GetFileSystemEntries(folder.Directory));
     }

@@ -1,4 +1,6 @@
 using DiceTactics.Engine;
+using DiceTactics.Game.Boards;
+
 namespace DiceTactics.Game.Hand;
 
 /// <summary>
@@ -37,15 +39,10 @@ public sealed class DiceSide
     /// </summary>
     public static float DurationOf(DiceAction action) => action switch
     {
-        DiceAction.MeteoriteAttack => MeteoriteAttackDuration,
-        >= DiceAction.MeleAttack and <= DiceAction.DestroyStone => AttackDuration,
-        _ => DefaultTurnDuration,
+        DiceAction.MeteoriteAttack => Consts.MeteoriteAttackDuration,
+        >= DiceAction.MeleAttack and <= DiceAction.DestroyStone => Consts.AttackDuration,
+        _ => Consts.DefaultTurnDuration,
     };
-
-    // The shared durations, in seconds, until the board's constants are in this branch.
-    private const float DefaultTurnDuration = 1.0f;
-    private const float AttackDuration = 1.5f;
-    private const float MeteoriteAttackDuration = 2.5f;
 
     public override string ToString() => $"DiceSide {_action}";
 }

@@ -1,3 +1,4 @@
+using DiceTactics.Game.Boards;
 using DiceTactics.Game.Content.Levels;
 
 namespace DiceTactics.Game.Tests.Content;
@@ -29,10 +30,10 @@ public sealed class LevelLoaderTests
         var level = LevelLoader.Parse(Level(), "fixture.json");
 
         Assert.Equal(new Int2(4, 3), level.Size);
-        Assert.Equal(LevelTile.Start, level[0, 0]);
-        Assert.Equal(LevelTile.Stone, level[3, 0]);
-        Assert.Equal(LevelTile.Finish, level[3, 2]);
-        Assert.Equal(new Int2(0, 0), level.Find(LevelTile.Start));
+        Assert.Equal(BoardTile.Start, level[0, 0]);
+        Assert.Equal(BoardTile.Stone, level[3, 0]);
+        Assert.Equal(BoardTile.Finish, level[3, 2]);
+        Assert.Equal(new Int2(0, 0), level.Find(BoardTile.Start));
         var enemy = Assert.Single(level.Enemies);
         Assert.Equal((EnemyKind.Standing, new Int2(1, 1)), (enemy.Kind, enemy.Cell));
         Assert.Equal((LevelEnemy.DefaultHealth, Int2.Down, true), (enemy.Health, enemy.Facing, enemy.DestroyOnDeath));

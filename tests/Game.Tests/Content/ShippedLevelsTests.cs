@@ -1,3 +1,4 @@
+using DiceTactics.Game.Boards;
 using DiceTactics.Game.Content.Levels;
 
 namespace DiceTactics.Game.Tests.Content;
@@ -21,14 +22,24 @@ public sealed class ShippedLevelsTests
 
     [Theory]
     [MemberData(nameof(FileNames))]
+    public void ShippedLevel_PassesTheBoardsOwnLayoutRules(string fileName)
+    {
+        var level = Levels.Single(l => l.FileName == fileName);
+
+        BoardLayout.Validate(fileName, level.Size, level.Tiles, materialCount: 2, enemyTemplateCount: level.Enemies.Count);
+        Assert.Equal(level.Count(BoardTile.Enemy), level.Enemies.Count);
+    }
+
+    [Theory]
+    [MemberData(nameof(FileNames))]
     public void ShippedLevel_CanBeWon_ByReachingTheFinishOrByKillingEveryEnemy(string fileName)
     {
         var level = Levels.Single(l => l.FileName == fileName);
         var faces = level.Dice.SelectMany(d => d).ToHashSet();
         bool canAttack = faces.Any(LevelLoader.IsAttack);
 
-        if (level.Find(LevelTile.Finish) is { } finish)
-            Assert.True(RouteExists(level, faces, level.Find(LevelTile.Start)!.Value, finish), $"{level}: no route from the start to the finish");
+        if (level.Find(BoardTile.Finish) is { } finish)
+            Assert.True(RouteExists(level, faces, level.Find(BoardTile.Start)!.Value, finish), $"{level}: no route from the start to the finish");
         else
             Assert.True(level.Enemies.Count > 0 && canAttack, $"{level}: no finish, so it must be won by kills");
     }
@@ -40,7 +51,7 @@ public sealed class ShippedLevelsTests
         var level = Levels.Single(l => l.FileName == fileName);
         var faces = level.Dice.Concat(level.Tutorial?.AfterReroll ?? []).SelectMany(d => d).ToHashSet();
 
-        if (faces.Contains(LevelFace.DestroyStone)) Assert.True(level.Count(LevelTile.Stone) > 0, $"{level}: pick faces but no stone");
+        if (faces.Contains(LevelFace.DestroyStone)) Assert.True(level.Count(BoardTile.Stone) > 0, $"{level}: pick faces but no stone");
         // A random hand offers every way to go (the tutorial's hands are fixed, one action per die).
         if (level.Tutorial is null)
             foreach (var direction in new[] { LevelFace.GoUp, LevelFace.GoDown, LevelFace.GoLeft, LevelFace.GoRight })
@@ -50,7 +61,7 @@ public sealed class ShippedLevelsTests
     [Fact]
     public void ShippedLevels_ShowEveryTileKindAndEveryEnemyKindInAtLeastTwoLevels()
     {
-        foreach (var tile in Enum.GetValues<LevelTile>())
+        foreach (var tile in Enum.GetValues<BoardTile>())
             Assert.True(Levels.Count(l => l.Count(tile) > 0) >= 2, $"{tile} appears in fewer than two levels");
         foreach (var kind in Enum.GetValues<EnemyKind>())
             Assert.True(Levels.Count(l => l.Enemies.Any(e => e.Kind == kind)) >= 2, $"{kind} enemies appear in fewer than two levels");
@@ -62,13 +73,13 @@ public sealed class ShippedLevelsTests
         // The first level (after the tutorial) that shows each thing; each comes later than the one before.
         Func<LevelDefinition, bool>[] steps =
         [
-            l => l.Count(LevelTile.Finish) > 0,
-            l => l.Count(LevelTile.Stone) > 0,
+            l => l.Count(BoardTile.Finish) > 0,
+            l => l.Count(BoardTile.Stone) > 0,
             l => l.Enemies.Any(e => e.Kind == EnemyKind.Standing),
             l => l.Enemies.Any(e => e.Kind == EnemyKind.Patrolling),
-            l => l.Count(LevelTile.Spikes) > 0,
+            l => l.Count(BoardTile.Spikes) > 0,
             l => l.Enemies.Any(e => e.Kind == EnemyKind.LongRange),
-            l => l.Count(LevelTile.HeartPart) > 0,
+            l => l.Count(BoardTile.HeartPart) > 0,
             l => l.Enemies.Any(e => e.Kind == EnemyKind.Seeker),
         ];
         var levels = Levels.Skip(1).ToList();
@@ -90,9 +101,9 @@ public sealed class ShippedLevelsTests
         var fixedEnemies = level.Enemies.Where(e => e.Kind is EnemyKind.Standing or EnemyKind.LongRange).Select(e => e.Cell).ToHashSet();
         bool Passable(Int2 cell) => level[cell] switch
         {
-            LevelTile.None => false,
-            LevelTile.Stone => canBreak,
-            LevelTile.Enemy => canAttack || !fixedEnemies.Contains(cell),
+            BoardTile.None => false,
+            BoardTile.Stone => canBreak,
+            BoardTile.Enemy => canAttack || !fixedEnemies.Contains(cell),
             _ => true,
         };
 

@@ -1,4 +1,5 @@
 using DiceTactics.Engine;
+using DiceTactics.Game.Boards;
 
 namespace DiceTactics.Game.Content.Levels;
 
@@ -13,26 +14,26 @@ public sealed record LevelDefinition(
     int Level,
     string Name,
     Int2 Size,
-    IReadOnlyList<LevelTile> Tiles,
+    IReadOnlyList<BoardTile> Tiles,
     IReadOnlyList<LevelEnemy> Enemies,
     IReadOnlyList<IReadOnlyList<LevelFace>> Dice,
     int Rerolls,
     LevelTutorial? Tutorial)
 {
-    public LevelTile this[int x, int y] => Tiles[y * Size.X + x];
+    public BoardTile this[int x, int y] => Tiles[y * Size.X + x];
 
-    public LevelTile this[Int2 cell] => this[cell.X, cell.Y];
+    public BoardTile this[Int2 cell] => this[cell.X, cell.Y];
 
     public bool Contains(Int2 cell) => cell.X >= 0 && cell.Y >= 0 && cell.X < Size.X && cell.Y < Size.Y;
 
     /// <summary>The grid index of the first tile of <paramref name="tile"/> in layout order, or none.</summary>
-    public Int2? Find(LevelTile tile)
+    public Int2? Find(BoardTile tile)
     {
         int i = Tiles.ToList().IndexOf(tile);
         return i < 0 ? null : new Int2(i % Size.X, i / Size.X);
     }
 
-    public int Count(LevelTile tile) => Tiles.Count(t => t == tile);
+    public int Count(BoardTile tile) => Tiles.Count(t => t == tile);
 
     public override string ToString() => $"level {Level} '{Name}' ({FileName})";
 }

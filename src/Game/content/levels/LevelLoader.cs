@@ -1,5 +1,6 @@
 using System.Text.Json;
 using DiceTactics.Engine;
+using DiceTactics.Game.Boards;
 
 namespace DiceTactics.Game.Content.Levels;
 
@@ -39,16 +40,16 @@ public static class LevelLoader
     /// <summary>Move slots of the hand; the tutorial's first row cannot be longer.</summary>
     public const int MoveSlots = 4;
 
-    private static readonly Dictionary<char, LevelTile> TileByChar = new()
+    private static readonly Dictionary<char, BoardTile> TileByChar = new()
     {
-        ['_'] = LevelTile.None,
-        ['.'] = LevelTile.Default,
-        ['S'] = LevelTile.Start,
-        ['F'] = LevelTile.Finish,
-        ['#'] = LevelTile.Stone,
-        ['E'] = LevelTile.Enemy,
-        ['^'] = LevelTile.Spikes,
-        ['H'] = LevelTile.HeartPart,
+        ['_'] = BoardTile.None,
+        ['.'] = BoardTile.Default,
+        ['S'] = BoardTile.Start,
+        ['F'] = BoardTile.Finish,
+        ['#'] = BoardTile.Stone,
+        ['E'] = BoardTile.Enemy,
+        ['^'] = BoardTile.Spikes,
+        ['H'] = BoardTile.HeartPart,
     };
 
     private static readonly string[] LevelFields = ["level", "name", "size", "rows", "enemies", "dice", "rerolls", "tutorial"];
@@ -58,7 +59,7 @@ public static class LevelLoader
     private static readonly string[] LongRangeFields = [.. CommonEnemyFields, "range"];
 
     /// <summary>The character that stands for <paramref name="tile"/> in a level file.</summary>
-    public static char CharOf(LevelTile tile) => TileByChar.First(pair => pair.Value == tile).Key;
+    public static char CharOf(BoardTile tile) => TileByChar.First(pair => pair.Value == tile).Key;
 
     /// <summary>Whether a face attacks (and so, on a board without enemies, would win at once).</summary>
     public static bool IsAttack(LevelFace face) => face is LevelFace.MeleAttack or LevelFace.LongAttack
@@ -129,19 +130,19 @@ public static class LevelLoader
     }
 
     /// <summary>The rows as written, top row first, each checked against the size and the known characters.</summary>
-    private static LevelTile[][] ReadRows(LevelJson file, JsonElement value, Int2 size)
+    private static BoardTile[][] ReadRows(LevelJson file, JsonElement value, Int2 size)
     {
         file.Array(value, "rows");
         int count = value.GetArrayLength();
         if (count != size.Y) throw file.Error("rows", $"{count} rows, but size says the board is {size.Y} high");
-        var rows = new LevelTile[count][];
+        var rows = new BoardTile[count][];
         for (int r = 0; r < count; r++)
         {
             string where = $"rows[{r}] (row {r + 1} from the top)";
             string text = file.String(value[r], where);
             if (text.Length != size.X)
                 throw file.Error(where, $"\"{text}\" is {text.Length} squares wide, but size says the board is {size.X} wide");
-            rows[r] = new LevelTile[text.Length];
+            rows[r] = new BoardTile[text.Length];
             for (int c = 0; c < text.Length; c++)
             {
                 if (!TileByChar.TryGetValue(text[c], out var tile))
@@ -153,27 +154,27 @@ public static class LevelLoader
     }
 
     /// <summary>Row y = 0 is the bottom row as the player sees it, that is the last row of the file.</summary>
-    private static LevelTile[] ToLayoutOrder(LevelTile[][] readingRows, Int2 size)
+    private static BoardTile[] ToLayoutOrder(BoardTile[][] readingRows, Int2 size)
     {
-        var tiles = new LevelTile[size.X * size.Y];
+        var tiles = new BoardTile[size.X * size.Y];
         for (int y = 0; y < size.Y; y++)
             for (int x = 0; x < size.X; x++)
                 tiles[y * size.X + x] = readingRows[size.Y - 1 - y][x];
         return tiles;
     }
 
-    private static void CheckLayout(LevelJson file, LevelTile[] tiles, Int2 size)
+    private static void CheckLayout(LevelJson file, BoardTile[] tiles, Int2 size)
     {
-        var starts = Cells(tiles, size, LevelTile.Start).ToList();
+        var starts = Cells(tiles, size, BoardTile.Start).ToList();
         if (starts.Count == 0) throw file.Error("rows", "no start: exactly one 'S' is needed");
         if (starts.Count > 1)
             throw file.Error("rows", $"{starts.Count} starts at {Describe(starts, size)}: exactly one 'S' is allowed");
-        var hearts = Cells(tiles, size, LevelTile.HeartPart).ToList();
+        var hearts = Cells(tiles, size, BoardTile.HeartPart).ToList();
         if (hearts.Count > 1)
             throw file.Error("rows", $"{hearts.Count} heart parts at {Describe(hearts, size)}: a level has at most one 'H'");
     }
 
-    private static IEnumerable<Int2> Cells(LevelTile[] tiles, Int2 size, LevelTile kind)
+    private static IEnumerable<Int2> Cells(BoardTile[] tiles, Int2 size, BoardTile kind)
     {
         for (int i = 0; i < tiles.Length; i++)
             if (tiles[i] == kind) yield return new Int2(i % size.X, i / size.X);
@@ -183,12 +184,12 @@ public static class LevelLoader
     private static string Describe(IEnumerable<Int2> cells, Int2 size) =>
         string.Join(" and ", cells.Select(c => $"row {size.Y - c.Y}, column {c.X + 1}"));
 
-    private static List<LevelEnemy> ReadEnemies(LevelJson file, JsonElement? value, LevelTile[][] readingRows, Int2 size)
+    private static List<LevelEnemy> ReadEnemies(LevelJson file, JsonElement? value, BoardTile[][] readingRows, Int2 size)
     {
         var enemyCells = new List<Int2>();
         for (int r = 0; r < readingRows.Length; r++)
             for (int c = 0; c < readingRows[r].Length; c++)
-                if (readingRows[r][c] == LevelTile.Enemy) enemyCells.Add(new Int2(c, size.Y - 1 - r));
+                if (readingRows[r][c] == BoardTile.Enemy) enemyCells.Add(new Int2(c, size.Y - 1 - r));
 
         int listed = 0;
         if (value is { } list)

@@ -1,5 +1,5 @@
 using DiceTactics.Game.Content.Art;
-using DiceTactics.Game.Content.Levels;
+using DiceTactics.Game.Hand;
 
 namespace DiceTactics.Game.Tests.Content;
 
@@ -7,10 +7,10 @@ public sealed class FaceArtTests
 {
     public static TheoryData<int> FaceIndices => [0, 1, 2, 3, 4, 5];
 
-    public static TheoryData<LevelFace, int> ArrowsOnEveryFace()
+    public static TheoryData<DiceAction, int> ArrowsOnEveryFace()
     {
-        var data = new TheoryData<LevelFace, int>();
-        foreach (var face in new[] { LevelFace.GoUp, LevelFace.GoDown, LevelFace.GoLeft, LevelFace.GoRight })
+        var data = new TheoryData<DiceAction, int>();
+        foreach (var face in new[] { DiceAction.GoUp, DiceAction.GoDown, DiceAction.GoLeft, DiceAction.GoRight })
             for (int i = -1; i < SettledFace.FaceCount; i++) data.Add(face, i);
         return data;
     }
@@ -30,18 +30,36 @@ public sealed class FaceArtTests
         Assert.Equal(MathF.Sqrt(0.5f), MathF.Abs(up.Z), 3);
     }
 
+    [Fact]
+    public void SettledFace_AgreesWithARealDieTurnedToEachFace()
+    {
+        using var host = new GameTestHost();
+        var die = DiceTactics.Game.Tests.Hand.HandFixtures.StartedDie(host);
+
+        for (int i = 0; i < SettledFace.FaceCount; i++)
+        {
+            die.Transform.Rotation = Rotations.FromEuler(DiceCube.RotationOf(i));
+            var square = die.SideInfos[i].Quad;
+            var (right, up) = SettledFace.PictureAxes(i);
+
+            Assert.Same(die.SideInfos[i].DiceSide, die.GetCurrentSide());
+            Assert.True(Vec3.Distance(right, square.TransformDirection(Vec3.UnitX)) < 1e-4f, $"face {i}: right {right} against {square.TransformDirection(Vec3.UnitX)}");
+            Assert.True(Vec3.Distance(up, square.TransformDirection(Vec3.UnitY)) < 1e-4f, $"face {i}: up {up} against {square.TransformDirection(Vec3.UnitY)}");
+        }
+    }
+
     [Theory]
     [MemberData(nameof(ArrowsOnEveryFace))]
-    public void ArrowPicture_SeenOnASettledTopFace_PointsTheWayTheDieMoves(LevelFace arrow, int faceIndex)
+    public void ArrowPicture_SeenOnASettledTopFace_PointsTheWayTheDieMoves(DiceAction arrow, int faceIndex)
     {
         // faceIndex -1: the upright picture of the move slots, seen unturned.
         var picture = faceIndex < 0 ? FaceArt.Upright(arrow) : FaceArt.ForFaceIndex(arrow, faceIndex);
         var (right, up) = faceIndex < 0 ? (Vec2.UnitX, Vec2.UnitY) : SettledFace.OnScreen(faceIndex);
         var towards = arrow switch
         {
-            LevelFace.GoUp => new Vec2(0, 1),
-            LevelFace.GoDown => new Vec2(0, -1),
-            LevelFace.GoLeft => new Vec2(-1, 0),
+            DiceAction.GoUp => new Vec2(0, 1),
+            DiceAction.GoDown => new Vec2(0, -1),
+            DiceAction.GoLeft => new Vec2(-1, 0),
             _ => new Vec2(1, 0),
         };
         var side = new Vec2(towards.Y, -towards.X);
@@ -57,7 +75,7 @@ public sealed class FaceArtTests
     [Fact]
     public void FacePictures_DifferInOutline_NotOnlyInColour()
     {
-        var faces = Enum.GetValues<LevelFace>();
+        var faces = Enum.GetValues<DiceAction>();
         var masks = faces.ToDictionary(f => f, f => IconMask(FaceArt.Upright(f)));
         foreach (var a in faces)
             foreach (var b in faces.Where(b => b > a))
@@ -70,9 +88,9 @@ public sealed class FaceArtTests
     [Fact]
     public void Pictures_AreMadeOnceAndShared()
     {
-        Assert.Same(FaceArt.Upright(LevelFace.Heal), FaceArt.Upright(LevelFace.Heal));
-        Assert.Same(FaceArt.ForFaceIndex(LevelFace.GoUp, 3), FaceArt.ForFaceIndex(LevelFace.GoUp, 3));
-        Assert.NotSame(FaceArt.ForFaceIndex(LevelFace.GoUp, 3), FaceArt.ForFaceIndex(LevelFace.GoUp, 2));
+        Assert.Same(FaceArt.Upright(DiceAction.Heal), FaceArt.Upright(DiceAction.Heal));
+        Assert.Same(FaceArt.ForFaceIndex(DiceAction.GoUp, 3), FaceArt.ForFaceIndex(DiceAction.GoUp, 3));
+        Assert.NotSame(FaceArt.ForFaceIndex(DiceAction.GoUp, 3), FaceArt.ForFaceIndex(DiceAction.GoUp, 2));
     }
 
     /// <summary>The pixel that a viewer looking down sees at <paramref name="screen"/> (−1 to 1, y towards the board's top).</summary>

@@ -1,5 +1,6 @@
 using DiceTactics.Game.Boards;
 using DiceTactics.Game.Content.Levels;
+using DiceTactics.Game.Hand;
 
 namespace DiceTactics.Game.Tests.Content;
 
@@ -37,7 +38,7 @@ public sealed class LevelLoaderTests
         var enemy = Assert.Single(level.Enemies);
         Assert.Equal((EnemyKind.Standing, new Int2(1, 1)), (enemy.Kind, enemy.Cell));
         Assert.Equal((LevelEnemy.DefaultHealth, Int2.Down, true), (enemy.Health, enemy.Facing, enemy.DestroyOnDeath));
-        Assert.Equal([LevelFace.GoUp, LevelFace.GoUp, LevelFace.GoLeft, LevelFace.GoRight, LevelFace.MeleAttack, LevelFace.TakeShield], level.Dice[0]);
+        Assert.Equal([DiceAction.GoUp, DiceAction.GoUp, DiceAction.GoLeft, DiceAction.GoRight, DiceAction.MeleAttack, DiceAction.TakeShield], level.Dice[0]);
         Assert.Equal(2, level.Rerolls);
         Assert.Null(level.Tutorial);
     }

@@ -1,5 +1,6 @@
 using DiceTactics.Game.Boards;
 using DiceTactics.Game.Content.Levels;
+using DiceTactics.Game.Hand;
 
 namespace DiceTactics.Game.Tests.Content;
 
@@ -51,10 +52,10 @@ public sealed class ShippedLevelsTests
         var level = Levels.Single(l => l.FileName == fileName);
         var faces = level.Dice.Concat(level.Tutorial?.AfterReroll ?? []).SelectMany(d => d).ToHashSet();
 
-        if (faces.Contains(LevelFace.DestroyStone)) Assert.True(level.Count(BoardTile.Stone) > 0, $"{level}: pick faces but no stone");
+        if (faces.Contains(DiceAction.DestroyStone)) Assert.True(level.Count(BoardTile.Stone) > 0, $"{level}: pick faces but no stone");
         // A random hand offers every way to go (the tutorial's hands are fixed, one action per die).
         if (level.Tutorial is null)
-            foreach (var direction in new[] { LevelFace.GoUp, LevelFace.GoDown, LevelFace.GoLeft, LevelFace.GoRight })
+            foreach (var direction in new[] { DiceAction.GoUp, DiceAction.GoDown, DiceAction.GoLeft, DiceAction.GoRight })
                 Assert.Contains(direction, level.Dice.SelectMany(d => d));
     }
 
@@ -94,9 +95,9 @@ public sealed class ShippedLevelsTests
     /// Squares the player could pass: no holes; stones only with a pick face to break them; enemies that never move
     /// only with an attack face to kill them (patrols and seekers walk out of the way).
     /// </summary>
-    private static bool RouteExists(LevelDefinition level, IReadOnlySet<LevelFace> faces, Int2 from, Int2 to)
+    private static bool RouteExists(LevelDefinition level, IReadOnlySet<DiceAction> faces, Int2 from, Int2 to)
     {
-        bool canBreak = faces.Contains(LevelFace.DestroyStone);
+        bool canBreak = faces.Contains(DiceAction.DestroyStone);
         bool canAttack = faces.Any(LevelLoader.IsAttack);
         var fixedEnemies = level.Enemies.Where(e => e.Kind is EnemyKind.Standing or EnemyKind.LongRange).Select(e => e.Cell).ToHashSet();
         bool Passable(Int2 cell) => level[cell] switch

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 using DiceTactics.Engine;
-using DiceTactics.Game.Content.Levels;
+using DiceTactics.Game.Hand;
 using static DiceTactics.Game.Content.Art.Shapes;
 
 namespace DiceTactics.Game.Content.Art;
@@ -13,23 +13,23 @@ public static class FaceArt
 {
     public const int Size = 128;
 
-    private static readonly ConcurrentDictionary<(LevelFace Face, int FaceIndex), Texture2D> Cache = new();
+    private static readonly ConcurrentDictionary<(DiceAction Face, int FaceIndex), Texture2D> Cache = new();
 
     /// <summary>The picture with its icon upright, for the move slots and panels.</summary>
-    public static Texture2D Upright(LevelFace face) => Cache.GetOrAdd((face, -1), key => Draw(key.Face, Vec2.UnitX, Vec2.UnitY, $"Face {key.Face}"));
+    public static Texture2D Upright(DiceAction face) => Cache.GetOrAdd((face, -1), key => Draw(key.Face, Vec2.UnitX, Vec2.UnitY, $"Face {key.Face}"));
 
     /// <summary>
     /// The picture for face <paramref name="faceIndex"/> of a hand die: drawn turned so that, when that face is on
     /// top of a settled die, the icon stands upright and an arrow points along the board the way the die will move
     /// (see <see cref="SettledFace"/>).
     /// </summary>
-    public static Texture2D ForFaceIndex(LevelFace face, int faceIndex) => Cache.GetOrAdd((face, faceIndex), key =>
+    public static Texture2D ForFaceIndex(DiceAction face, int faceIndex) => Cache.GetOrAdd((face, faceIndex), key =>
     {
         var (right, up) = SettledFace.OnScreen(key.FaceIndex);
         return Draw(key.Face, right, up, $"Face {key.Face} on side {key.FaceIndex}");
     });
 
-    private static Texture2D Draw(LevelFace face, Vec2 viewRight, Vec2 viewUp, string name)
+    private static Texture2D Draw(DiceAction face, Vec2 viewRight, Vec2 viewUp, string name)
     {
         var canvas = new Canvas(Size, Size, name, viewRight, viewUp);
         var plate = FaceIcons.PlateOf(face);

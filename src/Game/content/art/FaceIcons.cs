@@ -1,5 +1,5 @@
 using DiceTactics.Engine;
-using DiceTactics.Game.Content.Levels;
+using DiceTactics.Game.Hand;
 using static DiceTactics.Game.Content.Art.Shapes;
 
 namespace DiceTactics.Game.Content.Art;
@@ -12,37 +12,37 @@ internal static class FaceIcons
 {
     private const float OutlineWidth = 0.06f;
 
-    public static Rgba PlateOf(LevelFace face) => face switch
+    public static Rgba PlateOf(DiceAction face) => face switch
     {
-        LevelFace.GoLeft or LevelFace.GoRight or LevelFace.GoUp or LevelFace.GoDown => Palette.MovePlate,
-        LevelFace.MeleAttack => Palette.MelePlate,
-        LevelFace.LongAttack => Palette.BowPlate,
-        LevelFace.LongPiercingAttack => Palette.PiercePlate,
-        LevelFace.MeteoriteAttack => Palette.MeteorPlate,
-        LevelFace.SpinAttack => Palette.SpinPlate,
-        LevelFace.DestroyStone => Palette.PickPlate,
-        LevelFace.Heal => Palette.HealPlate,
-        LevelFace.TakeShield => Palette.ShieldPlate,
+        DiceAction.GoLeft or DiceAction.GoRight or DiceAction.GoUp or DiceAction.GoDown => Palette.MovePlate,
+        DiceAction.MeleAttack => Palette.MelePlate,
+        DiceAction.LongAttack => Palette.BowPlate,
+        DiceAction.LongPiercingAttack => Palette.PiercePlate,
+        DiceAction.MeteoriteAttack => Palette.MeteorPlate,
+        DiceAction.SpinAttack => Palette.SpinPlate,
+        DiceAction.DestroyStone => Palette.PickPlate,
+        DiceAction.Heal => Palette.HealPlate,
+        DiceAction.TakeShield => Palette.ShieldPlate,
         _ => throw new ArgumentOutOfRangeException(nameof(face), face, "no picture for this face"),
     };
 
     /// <summary>Paints the icon of <paramref name="face"/> upright for the viewer.</summary>
-    public static void Paint(Canvas canvas, LevelFace face)
+    public static void Paint(Canvas canvas, DiceAction face)
     {
         switch (face)
         {
-            case LevelFace.GoUp: Arrow(canvas, 0f); break;
-            case LevelFace.GoLeft: Arrow(canvas, 90f); break;
-            case LevelFace.GoDown: Arrow(canvas, 180f); break;
-            case LevelFace.GoRight: Arrow(canvas, 270f); break;
-            case LevelFace.MeleAttack: Sword(canvas); break;
-            case LevelFace.LongAttack: Bow(canvas); break;
-            case LevelFace.LongPiercingAttack: PiercingArrow(canvas); break;
-            case LevelFace.MeteoriteAttack: Meteor(canvas); break;
-            case LevelFace.SpinAttack: Spin(canvas); break;
-            case LevelFace.DestroyStone: Pick(canvas); break;
-            case LevelFace.Heal: Heart(canvas); break;
-            case LevelFace.TakeShield: Shield(canvas); break;
+            case DiceAction.GoUp: Arrow(canvas, 0f); break;
+            case DiceAction.GoLeft: Arrow(canvas, 90f); break;
+            case DiceAction.GoDown: Arrow(canvas, 180f); break;
+            case DiceAction.GoRight: Arrow(canvas, 270f); break;
+            case DiceAction.MeleAttack: Sword(canvas); break;
+            case DiceAction.LongAttack: Bow(canvas); break;
+            case DiceAction.LongPiercingAttack: PiercingArrow(canvas); break;
+            case DiceAction.MeteoriteAttack: Meteor(canvas); break;
+            case DiceAction.SpinAttack: Spin(canvas); break;
+            case DiceAction.DestroyStone: Pick(canvas); break;
+            case DiceAction.Heal: Heart(canvas); break;
+            case DiceAction.TakeShield: Shield(canvas); break;
             default: throw new ArgumentOutOfRangeException(nameof(face), face, "no picture for this face");
         }
     }

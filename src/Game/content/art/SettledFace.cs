@@ -1,4 +1,5 @@
 using DiceTactics.Engine;
+using DiceTactics.Game.Hand;
 
 namespace DiceTactics.Game.Content.Art;
 
@@ -17,7 +18,7 @@ namespace DiceTactics.Game.Content.Art;
 /// </remarks>
 public static class SettledFace
 {
-    public const int FaceCount = 6;
+    public const int FaceCount = DiceCube.FaceCount;
 
     /// <summary>Outward direction of each face in the die's own frame, by face index.</summary>
     private static readonly Vec3[] Outward =
@@ -25,17 +26,11 @@ public static class SettledFace
         Vec3.UnitX, -Vec3.UnitX, Vec3.UnitY, -Vec3.UnitY, Vec3.UnitZ, -Vec3.UnitZ,
     ];
 
-    /// <summary>Euler angles (degrees) that put each face on top, as the landing dice turn to them.</summary>
-    private static readonly Vec3[] OnTop =
-    [
-        new(0, 135, 90), new(0, 315, 270), new(0, 45, 0), new(0, 225, 180), new(270, 225, 0), new(90, 45, 0),
-    ];
-
     /// <summary>The rotation of the face square within an unturned die: looking from the face at the die's centre.</summary>
     public static Quat SquareRotation(int faceIndex) => Rotations.LookRotation(-Outward[Check(faceIndex)], Vec3.UnitY);
 
     /// <summary>The die's rotation when <paramref name="faceIndex"/> is on top.</summary>
-    public static Quat DieRotation(int faceIndex) => Rotations.FromEuler(OnTop[Check(faceIndex)]);
+    public static Quat DieRotation(int faceIndex) => Rotations.FromEuler(DiceCube.RotationOf(Check(faceIndex)));
 
     /// <summary>World directions of the picture's +x (right) and +y (up) when the face is on top of a settled die.</summary>
     public static (Vec3 Right, Vec3 Up) PictureAxes(int faceIndex)

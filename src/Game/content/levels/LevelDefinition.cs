@@ -1,5 +1,6 @@
 using DiceTactics.Engine;
 using DiceTactics.Game.Boards;
+using DiceTactics.Game.Hand;
 
 namespace DiceTactics.Game.Content.Levels;
 
@@ -16,7 +17,7 @@ public sealed record LevelDefinition(
     Int2 Size,
     IReadOnlyList<BoardTile> Tiles,
     IReadOnlyList<LevelEnemy> Enemies,
-    IReadOnlyList<IReadOnlyList<LevelFace>> Dice,
+    IReadOnlyList<IReadOnlyList<DiceAction>> Dice,
     int Rerolls,
     LevelTutorial? Tutorial)
 {

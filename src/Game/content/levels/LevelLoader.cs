@@ -1,6 +1,7 @@
 using System.Text.Json;
 using DiceTactics.Engine;
 using DiceTactics.Game.Boards;
+using DiceTactics.Game.Hand;
 
 namespace DiceTactics.Game.Content.Levels;
 
@@ -62,8 +63,8 @@ public static class LevelLoader
     public static char CharOf(BoardTile tile) => TileByChar.First(pair => pair.Value == tile).Key;
 
     /// <summary>Whether a face attacks (and so, on a board without enemies, would win at once).</summary>
-    public static bool IsAttack(LevelFace face) => face is LevelFace.MeleAttack or LevelFace.LongAttack
-        or LevelFace.LongPiercingAttack or LevelFace.MeteoriteAttack or LevelFace.SpinAttack;
+    public static bool IsAttack(DiceAction face) => face is DiceAction.MeleAttack or DiceAction.LongAttack
+        or DiceAction.LongPiercingAttack or DiceAction.MeteoriteAttack or DiceAction.SpinAttack;
 
     /// <param name="json">The file's text.</param>
     /// <param name="fileName">The file's name, for the messages.</param>
@@ -228,12 +229,12 @@ public static class LevelLoader
         return new LevelEnemy(kind, cell, health, facing, destroy, direction, tiles, range);
     }
 
-    private static IReadOnlyList<IReadOnlyList<LevelFace>> ReadDice(LevelJson file, JsonElement value, string where)
+    private static IReadOnlyList<IReadOnlyList<DiceAction>> ReadDice(LevelJson file, JsonElement value, string where)
     {
         file.Array(value, where);
         int count = value.GetArrayLength();
         if (count is < 1 or > MaxDice) throw file.Error(where, $"{count} dice: a hand holds 1 to {MaxDice}");
-        var dice = new List<IReadOnlyList<LevelFace>>();
+        var dice = new List<IReadOnlyList<DiceAction>>();
         for (int i = 0; i < count; i++)
         {
             string dieWhere = $"{where}[{i}]";
@@ -245,11 +246,11 @@ public static class LevelLoader
         return dice;
     }
 
-    private static List<LevelFace> ReadFaces(LevelJson file, JsonElement list, string where)
+    private static List<DiceAction> ReadFaces(LevelJson file, JsonElement list, string where)
     {
-        var faces = new List<LevelFace>();
+        var faces = new List<DiceAction>();
         for (int i = 0; i < list.GetArrayLength(); i++)
-            faces.Add(file.Name<LevelFace>(list[i], $"{where}[{i}]", "face"));
+            faces.Add(file.Name<DiceAction>(list[i], $"{where}[{i}]", "face"));
         return faces;
     }
 
@@ -266,13 +267,13 @@ public static class LevelLoader
             ReadDice(file, file.Required(value, "tutorial", "afterReroll"), "tutorial.afterReroll"));
     }
 
-    private static void RefuseAttacks(LevelJson file, IReadOnlyList<IReadOnlyList<LevelFace>> dice, string where)
+    private static void RefuseAttacks(LevelJson file, IReadOnlyList<IReadOnlyList<DiceAction>> dice, string where)
     {
         for (int d = 0; d < dice.Count; d++)
             for (int f = 0; f < dice[d].Count; f++)
                 if (IsAttack(dice[d][f])) throw NoEnemiesToAttack(file, $"{where}[{d}][{f}]", dice[d][f]);
     }
 
-    private static LevelFormatException NoEnemiesToAttack(LevelJson file, string where, LevelFace face) =>
+    private static LevelFormatException NoEnemiesToAttack(LevelJson file, string where, DiceAction face) =>
         file.Error(where, $"'{face}' in a level without enemies: any attack there would win it at once");
 }

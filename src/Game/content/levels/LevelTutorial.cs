@@ -1,3 +1,4 @@
+using DiceTactics.Game.Hand;
 namespace DiceTactics.Game.Content.Levels;
 
 /// <summary>
@@ -5,6 +6,6 @@ namespace DiceTactics.Game.Content.Levels;
 /// after the first kill (before the reroll) and the hand the tutorial's reroll throws. Each die is six faces.
 /// </summary>
 public sealed record LevelTutorial(
-    IReadOnlyList<LevelFace> FirstMoves,
-    IReadOnlyList<IReadOnlyList<LevelFace>> BeforeReroll,
-    IReadOnlyList<IReadOnlyList<LevelFace>> AfterReroll);
+    IReadOnlyList<DiceAction> FirstMoves,
+    IReadOnlyList<IReadOnlyList<DiceAction>> BeforeReroll,
+    IReadOnlyList<IReadOnlyList<DiceAction>> AfterReroll);

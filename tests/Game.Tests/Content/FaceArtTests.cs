@@ -73,6 +73,26 @@ public sealed class FaceArtTests
     }
 
     [Fact]
+    public void AHandDieBuiltFromFaceSides_ShowsOnTopTheTurnedPictureOfTheFaceItPlays()
+    {
+        using var host = new GameTestHost();
+        DiceAction[] faces = [DiceAction.GoUp, DiceAction.GoLeft, DiceAction.MeleAttack, DiceAction.Heal, DiceAction.GoRight, DiceAction.TakeShield];
+        var die = DiceTactics.Game.Tests.Hand.HandFixtures.NewDie(sides: FaceSides.ForDie(faces));
+        die.OverrideSides = FaceSides.OverridePictures(faces);
+        host.Scene.Add(die.SceneObject);
+        host.Frames(1);
+
+        for (int i = 0; i < faces.Length; i++)
+        {
+            die.Transform.Rotation = Rotations.FromEuler(DiceCube.RotationOf(i));
+            var top = die.GetCurrentSideInfo();
+            Assert.Equal(faces[i], top.DiceSide!.ActionType);
+            Assert.Same(FaceArt.Upright(faces[i]), top.DiceSide.Texture);
+            Assert.Same(FaceArt.ForFaceIndex(faces[i], i), top.Quad.SceneObject.GetComponent<MeshRenderer>()!.Material.MainTexture);
+        }
+    }
+
+    [Fact]
     public void FacePictures_DifferInOutline_NotOnlyInColour()
     {
         var faces = Enum.GetValues<DiceAction>();

@@ -87,6 +87,8 @@ public sealed class LevelLoaderTests
         { "unknown field", Level(extra: ",\n  \"gravity\": 3"), "gravity: 'gravity' is not a field of a level" },
         { "missing rerolls", Level().Replace(",\n  \"rerolls\": 2", ""), "rerolls: is missing" },
         { "size of one number", Level().Replace("[4, 3]", "[4]"), "size: expected [width, height]" },
+        { "solution turn too long", Level(extra: ",\n  \"solution\": [[\"GoUp\", \"GoUp\", \"GoUp\", \"GoUp\", \"GoUp\"]]"), "solution[0]: 5 faces" },
+        { "solution the hand cannot deal", Level(extra: ",\n  \"solution\": [[\"GoUp\", \"GoUp\"]]"), "solution[0]: no 2 different dice of the hand show GoUp, GoUp" },
         { "tutorial row too long", Level(extra: """
             ,
               "tutorial": { "firstMoves": ["GoUp", "GoUp", "GoUp", "GoUp", "GoUp"], "beforeReroll": [], "afterReroll": [] }

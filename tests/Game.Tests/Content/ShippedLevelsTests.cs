@@ -59,6 +59,43 @@ public sealed class ShippedLevelsTests
                 Assert.Contains(direction, level.Dice.SelectMany(d => d));
     }
 
+    [Theory]
+    [MemberData(nameof(FileNames))]
+    public void ShippedLevel_WithoutEnemies_IsWonByItsSolution(string fileName)
+    {
+        var level = Levels.Single(l => l.FileName == fileName);
+        Assert.NotEmpty(level.Solution);
+        if (level.Enemies.Count > 0) return;
+
+        // The player's rules on a board with nothing that moves: a step turns the die and is refused off the board,
+        // into a hole or into a stone; the pick breaks the stone ahead before the next face plays.
+        var position = level.Find(BoardTile.Start)!.Value;
+        var facing = Int2.Down;
+        var stones = Enumerable.Range(0, level.Tiles.Count).Where(i => level.Tiles[i] == BoardTile.Stone)
+            .Select(i => new Int2(i % level.Size.X, i / level.Size.X)).ToHashSet();
+        foreach (var face in level.Solution.SelectMany(turn => turn))
+        {
+            if (face == DiceAction.DestroyStone)
+            {
+                stones.Remove(position + facing);
+                continue;
+            }
+            facing = face switch
+            {
+                DiceAction.GoLeft => Int2.Left,
+                DiceAction.GoRight => Int2.Right,
+                DiceAction.GoUp => Int2.Up,
+                DiceAction.GoDown => Int2.Down,
+                _ => facing,
+            };
+            var target = position + facing;
+            if (face is >= DiceAction.GoLeft and <= DiceAction.GoDown && level.Contains(target) && level[target] != BoardTile.None && !stones.Contains(target))
+                position = target;
+            if (level[position] == BoardTile.Finish) return;
+        }
+        Assert.Fail($"{level}: the solution ends at {position}, not on the finish");
+    }
+
     [Fact]
     public void ShippedLevels_ShowEveryTileKindAndEveryEnemyKindInAtLeastTwoLevels()
     {

@@ -8,7 +8,8 @@ namespace DiceTactics.Game.Content.Levels;
 /// A level as read from its file. <see cref="Tiles"/> is in the board's layout order: row y = 0 (the bottom row as
 /// the player sees it, the last row of the file) first, each row left to right, so the tile at (x, y) is entry
 /// y × width + x. <see cref="Enemies"/> follow the enemy tiles in that same order. <see cref="Dice"/> is the hand,
-/// one list of six faces per die.
+/// one list of six faces per die. <see cref="Solution"/> is a known way to win, turn by turn, each turn's faces
+/// dealt by different dice of the hand (in the tutorial, the turns after the first by its after-reroll hand).
 /// </summary>
 public sealed record LevelDefinition(
     string FileName,
@@ -19,7 +20,8 @@ public sealed record LevelDefinition(
     IReadOnlyList<LevelEnemy> Enemies,
     IReadOnlyList<IReadOnlyList<DiceAction>> Dice,
     int Rerolls,
-    LevelTutorial? Tutorial)
+    LevelTutorial? Tutorial,
+    IReadOnlyList<IReadOnlyList<DiceAction>> Solution)
 {
     public BoardTile this[int x, int y] => Tiles[y * Size.X + x];
 

@@ -20,7 +20,8 @@ namespace DiceTactics.Game.Content.Levels;
 ///   "enemies": [ { "kind": "Standing", "facing": "Left" } ],   // one per 'E', in reading order
 ///   "dice": [ ["GoUp", "GoUp", "GoRight", "GoRight", "GoLeft", "Heal"], ... ],  // the hand, six faces a die
 ///   "rerolls": 3,
-///   "tutorial": { "firstMoves": [...], "beforeReroll": [[...]], "afterReroll": [[...]] }   // tutorial only
+///   "tutorial": { "firstMoves": [...], "beforeReroll": [[...]], "afterReroll": [[...]] },  // tutorial only
+///   "solution": [ ["GoUp", "GoUp", "GoRight"], ["GoUp"] ]   // a known way to win, one row of faces a turn
 /// }
 /// </code>
 /// Tiles: '_' hole, '.' plain, 'S' start, 'F' finish, '#' stone, 'E' enemy, '^' spikes, 'H' heart part. Enemies
@@ -53,7 +54,7 @@ public static class LevelLoader
         ['H'] = BoardTile.HeartPart,
     };
 
-    private static readonly string[] LevelFields = ["level", "name", "size", "rows", "enemies", "dice", "rerolls", "tutorial"];
+    private static readonly string[] LevelFields = ["level", "name", "size", "rows", "enemies", "dice", "rerolls", "tutorial", "solution"];
     private static readonly string[] TutorialFields = ["firstMoves", "beforeReroll", "afterReroll"];
     private static readonly string[] CommonEnemyFields = ["kind", "health", "facing", "destroyOnDeath"];
     private static readonly string[] PatrolFields = [.. CommonEnemyFields, "direction", "tiles"];
@@ -87,6 +88,7 @@ public static class LevelLoader
         var dice = ReadDice(file, file.Required(root, "", "dice"), "dice");
         int rerolls = file.Int(file.Required(root, "", "rerolls"), "rerolls", 0, MaxRerolls);
         var tutorial = file.Optional(root, "tutorial") is { } tutorialValue ? ReadTutorial(file, tutorialValue) : null;
+        var solution = file.Optional(root, "solution") is { } solutionValue ? ReadSolution(file, solutionValue, dice, tutorial) : [];
 
         if (enemies.Count == 0)
         {
@@ -100,7 +102,7 @@ public static class LevelLoader
             }
         }
 
-        return new LevelDefinition(fileName, level, name, size, tiles, enemies, dice, rerolls, tutorial);
+        return new LevelDefinition(fileName, level, name, size, tiles, enemies, dice, rerolls, tutorial, solution);
     }
 
     private static JsonDocument ParseJson(string json, string fileName)
@@ -265,6 +267,39 @@ public static class LevelLoader
             ReadFaces(file, moves, "tutorial.firstMoves"),
             ReadDice(file, file.Required(value, "tutorial", "beforeReroll"), "tutorial.beforeReroll"),
             ReadDice(file, file.Required(value, "tutorial", "afterReroll"), "tutorial.afterReroll"));
+    }
+
+    /// <summary>Each turn is a row of 1 to <see cref="MoveSlots"/> faces that different dice of the hand can show.</summary>
+    private static List<IReadOnlyList<DiceAction>> ReadSolution(LevelJson file, JsonElement value, IReadOnlyList<IReadOnlyList<DiceAction>> dice, LevelTutorial? tutorial)
+    {
+        file.Array(value, "solution");
+        var turns = new List<IReadOnlyList<DiceAction>>();
+        for (int t = 0; t < value.GetArrayLength(); t++)
+        {
+            string where = $"solution[{t}]";
+            var row = file.Array(value[t], where);
+            if (row.GetArrayLength() is < 1 or > MoveSlots)
+                throw file.Error(where, $"{row.GetArrayLength()} faces: a turn plays 1 to {MoveSlots}");
+            var faces = ReadFaces(file, row, where);
+            var hand = t > 0 && tutorial is not null ? tutorial.AfterReroll : dice;
+            if (!DealtByDifferentDice(faces, hand, 0, new bool[hand.Count]))
+                throw file.Error(where, $"no {faces.Count} different dice of the hand show {string.Join(", ", faces)}");
+            turns.Add(faces);
+        }
+        return turns;
+    }
+
+    private static bool DealtByDifferentDice(IReadOnlyList<DiceAction> faces, IReadOnlyList<IReadOnlyList<DiceAction>> dice, int next, bool[] used)
+    {
+        if (next == faces.Count) return true;
+        for (int d = 0; d < dice.Count; d++)
+        {
+            if (used[d] || !dice[d].Contains(faces[next])) continue;
+            used[d] = true;
+            if (DealtByDifferentDice(faces, dice, next + 1, used)) return true;
+            used[d] = false;
+        }
+        return false;
     }
 
     private static void RefuseAttacks(LevelJson file, IReadOnlyList<IReadOnlyList<DiceAction>> dice, string where)

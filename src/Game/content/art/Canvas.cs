@@ -5,7 +5,7 @@ namespace DiceTactics.Game.Content.Art;
 /// <summary>
 /// Paints shapes into a new texture, smoothing their edges over one pixel. Points are in picture units: −1 to 1 on
 /// both axes, y up, whatever the pixel size (a wide picture spans more than 1 along x, keeping units square).
-/// <see cref="Paint"/> draws in the picture's own frame; <see cref="PaintTurned"/> draws in a frame turned by
+/// <c>Paint</c> draws in the picture's own frame; <c>PaintTurned</c> draws in a frame turned by
 /// <see cref="ViewRight"/> and <see cref="ViewUp"/>, so a picture shown turned on a die can hold a drawing that
 /// stands upright for the viewer.
 /// </summary>

@@ -12,6 +12,10 @@ public sealed class ManualClock : IClock, ILocalClock
     {
         if (!(seconds >= 0) || double.IsInfinity(seconds))
             throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "a clock only moves forward by a finite amount");
-        Seconds += seconds;
+        // Each step may be finite while their sum is not; an infinite reading would poison every later time.
+        double next = Seconds + seconds;
+        if (!double.IsFinite(next))
+            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, $"moving the clock from {Seconds} s by this much would take it past the largest finite time");
+        Seconds = next;
     }
 }

@@ -81,7 +81,12 @@ internal sealed class LevelJson(string fileName)
         var other => throw Error(where, $"unknown direction '{other}' (known: Up, Down, Left, Right)"),
     };
 
-    public static string Join(string where, string name) => where.Length == 0 ? name : $"{where}.{name}";
+    public static string Join(string where, string name)
+    {
+        // A field with an empty name still needs a place the author can find.
+        if (name.Length == 0) name = "\"\"";
+        return where.Length == 0 ? name : $"{where}.{name}";
+    }
 
     public static string Show(JsonElement value)
     {

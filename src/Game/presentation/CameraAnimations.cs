@@ -1,0 +1,88 @@
+using DiceTactics.Engine;
+
+namespace DiceTactics.Game.Presentation;
+
+/// <summary>
+/// Zooms the game camera in and out and glides the camera rig (the camera's parent) after whichever die is acting.
+/// Every zoom and rig move takes <see cref="ZoomTime"/> seconds with the default ease; a new call does not stop the
+/// tweens of earlier ones.
+/// </summary>
+public sealed class CameraAnimations : Component
+{
+    private Camera? _camera;
+    private Transform? _cameraParent;
+    private float _defaultFOV = 14f;
+    private float _zomFOV = 8f;
+    private float _zoomTime = 0.1f;
+    private Vec3 _offset = new(2f, 0f, 2f);
+    private Vec3 _cameraParentDefaultPositin;
+
+    /// <summary>The camera whose field of view is animated; its own object's camera unless set.</summary>
+    public Camera? Camera { get => _camera; set => _camera = value; }
+
+    /// <summary>The rig that is moved; setting it records its current world position as home.</summary>
+    public Transform? CameraParent
+    {
+        get => _cameraParent;
+        set
+        {
+            _cameraParent = value;
+            if (value is not null) _cameraParentDefaultPositin = value.Position;
+        }
+    }
+
+    /// <summary>Field of view (degrees) when not zoomed.</summary>
+    public float DefaultFOV { get => _defaultFOV; set => _defaultFOV = value; }
+
+    /// <summary>Field of view (degrees) when zoomed.</summary>
+    public float ZoomFOV { get => _zomFOV; set => _zomFOV = value; }
+
+    /// <summary>Seconds of every zoom and rig move.</summary>
+    public float ZoomTime { get => _zoomTime; set => _zoomTime = value; }
+
+    /// <summary>Rig position relative to the followed target, in world units.</summary>
+    public Vec3 Offset { get => _offset; set => _offset = value; }
+
+    /// <summary>Where the rig was when the component was created.</summary>
+    public Vec3 CameraParentDefaultPosition => _cameraParentDefaultPositin;
+
+    protected override void Awake()
+    {
+        _camera ??= GetComponent<Camera>();
+        _cameraParent ??= Transform.Parent;
+        if (_cameraParent is not null) _cameraParentDefaultPositin = _cameraParent.Position;
+    }
+
+    /// <summary>Zooms in; the rig stays where it is.</summary>
+    public void Zoom() => TweenFieldOfView(_zomFOV);
+
+    /// <summary>Zooms in and moves the rig to <paramref name="target"/>.</summary>
+    public void Zoom(Transform target)
+    {
+        TweenFieldOfView(_zomFOV);
+        MoveCamera(target);
+    }
+
+    /// <summary>Zooms out and returns the rig home.</summary>
+    public void Unzoom()
+    {
+        TweenFieldOfView(_defaultFOV);
+        Rig.TweenPosition(_cameraParentDefaultPositin, _zoomTime);
+    }
+
+    /// <summary>Moves the rig to <paramref name="target"/>'s world position, as it is now, plus the offset.</summary>
+    public void MoveCamera(Transform target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        Rig.TweenPosition(target.Position + _offset, _zoomTime);
+    }
+
+    private void TweenFieldOfView(float fieldOfView)
+    {
+        var camera = _camera ?? throw new InvalidOperationException($"camera animations of '{Name}' have no camera");
+        Tweens.Float(camera, () => camera.FieldOfView, v => camera.FieldOfView = v, fieldOfView, _zoomTime);
+    }
+
+    private Transform Rig => _cameraParent ?? throw new InvalidOperationException(
+        $"camera animations of '{Name}' have no camera rig: set the camera's parent");
+}

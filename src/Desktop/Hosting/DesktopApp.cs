@@ -78,6 +78,7 @@ public sealed class DesktopApp
         var frame = new FrameRenderer(host, textures, fonts);
         var input = new InputBridge(host, new RaylibKeySource());
         var keys = new DesktopKeys(host, input.Keys);
+        var cursor = new CursorBridge(host, textures);
         var recorder = new FrameTimeRecorder(Math.Max(_options.Frames ?? 0, 100_000), warmUpFrames: 60);
         Log.Info($"data directory: {host.DataDirectoryPath}");
 
@@ -103,6 +104,7 @@ public sealed class DesktopApp
 
             Raylib.BeginDrawing();
             frame.Draw(keys.QuitPromptOpen);
+            cursor.Draw();
             if (last && _options.ScreenshotPath is string shot) screenshotWritten = ScreenshotWriter.Write(shot);
             else if (keys.TakeScreenshotRequest() is string f12) ScreenshotWriter.Write(f12);
             if (script?.TakeScreenshot() is string scripted && !ScreenshotWriter.Write(scripted)) scriptShotFailed = true;

@@ -121,19 +121,14 @@ public sealed class MobAdsInterstitial : IDisposable
     }
 
     // Main thread: one reload at a time, none after the wrapper stopped.
-    private async void ReLoad()
+    private void ReLoad()
     {
         if (!_life.TryBeginReload()) return;
-        bool go;
-        try
-        {
-            go = await _life.Wait(sleepLength);
-        }
-        finally
+        _life.After(sleepLength, () =>
         {
             _life.EndReload();
-        }
-        if (go) CreateAndLoadAd();
+            CreateAndLoadAd();
+        }, _life.EndReload);
     }
 
     private static AdRequest CreateAdRequest() => new AdRequest.Builder().Build();

@@ -81,6 +81,15 @@ public sealed class DesktopApp
         var cursor = new CursorBridge(host, textures);
         var recorder = new FrameTimeRecorder(Math.Max(_options.Frames ?? 0, 100_000), warmUpFrames: 60);
         Log.Info($"data directory: {host.DataDirectoryPath}");
+        try
+        {
+            Game.Services.Settings.ServiceSettings.Register(host.Resources);
+        }
+        catch (InvalidDataException e)
+        {
+            Log.Error(e.Message);
+            return 1;
+        }
 
         var script = _options.Script is { } s ? new ScriptPlayer(s) : null;
         bool scriptShotFailed = false;

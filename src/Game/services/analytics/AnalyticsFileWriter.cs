@@ -28,7 +28,11 @@ public sealed class AnalyticsFileWriter : IDisposable
         Path = System.IO.Path.GetFullPath(path);
         _thread = new Thread(Run) { IsBackground = true, Name = "Analytics writer" };
         _thread.Start();
+        // A process that ends without shutting the game down still writes what is queued.
+        AppDomain.CurrentDomain.ProcessExit += OnProcessExit;
     }
+
+    private void OnProcessExit(object? sender, EventArgs e) => Dispose();
 
     public string Path { get; }
 
@@ -94,6 +98,7 @@ public sealed class AnalyticsFileWriter : IDisposable
     {
         if (_stopping) return;
         _stopping = true;
+        AppDomain.CurrentDomain.ProcessExit -= OnProcessExit;
         _wake.Set();
         _thread.Join(TimeSpan.FromSeconds(2));
         WritePending();

@@ -62,6 +62,8 @@ public static class LumvarLog
 
     private static void EnableLogs() => EngineLog.Enabled = true;
 
+    // Without a running host (very early or very late) the stamp falls back to the fixed local time rather than failing the line.
     private static string Format(string tag, string message) =>
-        string.Format(CultureInfo.CurrentCulture, "{0} - {1}/{2}: {3}", LocalTime.Now.ToString(CultureInfo.CurrentCulture), TAG, tag, message);
+        string.Format(CultureInfo.CurrentCulture, "{0} - {1}/{2}: {3}",
+            (EngineHost.HasCurrent ? LocalTime.Now : LocalTime.Fixed).ToString(CultureInfo.CurrentCulture), TAG, tag, message);
 }

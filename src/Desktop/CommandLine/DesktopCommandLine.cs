@@ -20,6 +20,7 @@ public static class DesktopCommandLine
         var timing = new Option<bool>("--frame-times") { Description = "Print a summary of frame times when quitting" };
         var unlimited = new Option<bool>("--unlimited-fps") { Description = "Do not cap the frame rate at the monitor's refresh rate" };
         var size = new Option<string?>("--window-size") { Description = "Window size in pixels at start, e.g. 540x960", HelpName = "WxH" };
+        var script = new Option<string?>("--script") { Description = "Play the input script FILE instead of the mouse and keyboard", HelpName = "FILE" };
 
         frames.CustomParser = r => WholeNumber(r, "--frames", minimum: 1, "a positive number of frames");
         scene.CustomParser = r => WholeNumber(r, "--scene", minimum: 0, "a build index of 0 or more") ?? 0;
@@ -43,7 +44,7 @@ public static class DesktopCommandLine
 
         var root = new RootCommand($"{Game.GameAssembly.Title}: a turn-based tactics puzzle played with dice.")
         {
-            dataDir, frames, screenshot, scene, seed, timing, unlimited, size,
+            dataDir, frames, screenshot, scene, seed, timing, unlimited, size, script,
         };
 
         // The picture is of the last frame, so there must be one.
@@ -73,6 +74,20 @@ public static class DesktopCommandLine
         int width = DesktopWindow.DefaultWidth, height = DesktopWindow.DefaultHeight;
         if (result.GetValue(size) is string sizeText) TryParseSize(sizeText, out width, out height);
         string? shot = result.GetValue(screenshot);
+        // A script that cannot run stops here, before the window opens.
+        InputScript? inputScript = null;
+        if (result.GetValue(script) is string scriptPath)
+        {
+            try
+            {
+                inputScript = InputScript.Load(scriptPath);
+            }
+            catch (ScriptParseException e)
+            {
+                error.WriteLine(e.Message);
+                return CommandLineOutcome.Exit(CommandLineOutcome.UsageErrorExitCode);
+            }
+        }
         return CommandLineOutcome.Run(new DesktopOptions
         {
             DataDirectory = result.GetValue(dataDir),
@@ -84,6 +99,7 @@ public static class DesktopCommandLine
             UnlimitedFrameRate = result.GetValue(unlimited),
             WindowWidth = width,
             WindowHeight = height,
+            Script = inputScript,
         });
     }
 

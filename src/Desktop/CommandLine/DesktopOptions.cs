@@ -27,4 +27,7 @@ public sealed record DesktopOptions
     public int WindowWidth { get; init; } = DesktopWindow.DefaultWidth;
 
     public int WindowHeight { get; init; } = DesktopWindow.DefaultHeight;
+
+    /// <summary>Input played into the game in place of the mouse and keyboard, already checked; null for none.</summary>
+    public InputScript? Script { get; init; }
 }

@@ -2,8 +2,11 @@ using DiceTactics.Engine;
 
 namespace DiceTactics.Desktop;
 
-/// <summary>The scenes the desktop app can start with; index 0 is the renderer demo until the game's scenes exist.</summary>
+/// <summary>
+/// The scenes the desktop app can start with; index 0 is the renderer demo until the game's scenes exist, index 1 the
+/// hand playground (<c>--scene 1</c>).
+/// </summary>
 public static class DesktopBuildList
 {
-    public static IReadOnlyList<SceneDefinition> Scenes { get; } = [DemoScene.Definition];
+    public static IReadOnlyList<SceneDefinition> Scenes { get; } = [DemoScene.Definition, Game.Content.PlaygroundScene.Definition];
 }

@@ -18,7 +18,7 @@ public sealed class DesktopApp
         _buildList = buildList ?? throw new ArgumentNullException(nameof(buildList));
     }
 
-    /// <returns>The process exit code: 0; 1 when the window cannot open or an asked-for screenshot was not written; 2 when the options do not fit the build list.</returns>
+    /// <returns>The process exit code: 0; 1 when the window cannot open, an asked-for screenshot was not written or the input script stopped early; 2 when the options do not fit the build list.</returns>
     public int Run(TextWriter error)
     {
         if (_options.SceneIndex >= _buildList.Count)
@@ -68,6 +68,8 @@ public sealed class DesktopApp
         var recorder = new FrameTimeRecorder(Math.Max(_options.Frames ?? 0, 100_000), warmUpFrames: 60);
         Log.Info($"data directory: {host.DataDirectoryPath}");
 
+        var script = _options.Script is { } s ? new ScriptPlayer(s) : null;
+        bool scriptShotFailed = false;
         host.Scenes.LoadScene(_options.SceneIndex);
         int frames = 0;
         bool screenshotWritten = false;
@@ -80,6 +82,7 @@ public sealed class DesktopApp
             frame.UpdateScreen();
             // The quit prompt is modal: while it is open the game gets no input.
             if (keys.QuitPromptOpen) input.Suspend();
+            else if (script is not null) script.BeforeStep(host); // the script stands in for mouse and keyboard
             else input.Update();
             host.Step();
             keys.Update(frame.QuitPrompt);
@@ -89,12 +92,15 @@ public sealed class DesktopApp
             frame.Draw(keys.QuitPromptOpen);
             if (last && _options.ScreenshotPath is string shot) screenshotWritten = ScreenshotWriter.Write(shot);
             else if (keys.TakeScreenshotRequest() is string f12) ScreenshotWriter.Write(f12);
+            if (script?.TakeScreenshot() is string scripted && !ScreenshotWriter.Write(scripted)) scriptShotFailed = true;
             Raylib.EndDrawing();
             textures.EndFrame();
             recorder.EndFrame();
-            if (last) break;
+            if (last || script is { QuitRequested: true } or { Failure: not null }) break;
         }
         if (_options.ReportFrameTimes) Console.WriteLine(recorder.Summary());
+        if (script?.Failure is string failure) Log.Error($"script stopped: {failure}");
+        if (script is not null && (script.Failure is not null || scriptShotFailed)) return 1;
         // Automation asked for a picture of the last frame: without one the run did not do its job.
         if (_options.ScreenshotPath is string wanted && !screenshotWritten)
         {

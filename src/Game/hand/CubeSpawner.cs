@@ -49,8 +49,13 @@ public sealed class CubeSpawner : Component, IOnGameEnd
             if (except.Exists(kept => SpawnIdOf(kept) == i)) continue;
             var template = _dieTemplates[i];
             var die = template.Instantiate(_spawnPoints[i].Position, Rng.Rotation);
-            var draggable = die.GetComponent<DraggableDice>() ?? throw new InvalidOperationException(
-                $"die template '{template.Name}' (spawn point {i}) has no DraggableDice: every hand die needs one");
+            if (die.GetComponent<DraggableDice>() is not { } draggable)
+            {
+                // Not a hand die: it would lie on the table outside the hand, so it goes again at once.
+                die.SceneObject.Destroy();
+                throw new InvalidOperationException(
+                    $"die template '{template.Name}' (spawn point {i}) has no DraggableDice: every hand die needs one");
+            }
             draggable.SpawnID = i;
             _cubes.Add(die);
         }

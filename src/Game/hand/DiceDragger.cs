@@ -36,7 +36,10 @@ public sealed class DiceDragger : Component
         set => _normalizeForce = value;
     }
 
-    /// <summary>Push strength: the die's speed in world units per second per unit of distance (or per unit direction when normalised), per second of physics step.</summary>
+    /// <summary>
+    /// Push strength, 1 by default. The held die's velocity (world units per second) is the way to the finger point
+    /// (unit length when <see cref="NormalizeForce"/> is on) times this times the physics step in seconds.
+    /// </summary>
     public float ForceMultiplier
     {
         get => _forceMultiplier;

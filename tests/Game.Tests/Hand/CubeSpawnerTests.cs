@@ -111,9 +111,12 @@ public sealed class CubeSpawnerTests
     {
         using var host = new GameTestHost();
         var spawner = HandWorld.Spawner(host, points: 1, templates: 0);
+        host.Frames(1);
         spawner.DieTemplates.Add(HandWorld.DieTemplate("Plain die", draggable: false));
         var error = Assert.Throws<InvalidOperationException>(spawner.SpawnCubes);
         Assert.Contains("'Plain die'", error.Message);
+        host.Frames(1);
+        Assert.Empty(host.Host.FindAll<DiceCube>());
     }
 
     [Fact]

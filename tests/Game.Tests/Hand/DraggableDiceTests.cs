@@ -51,6 +51,20 @@ public sealed class DraggableDiceTests
     }
 
     [Fact]
+    public void TheSameSeed_LandsTheSameFaces_At30And144FramesPerSecond()
+    {
+        List<DiceAction?> Throw(double dt)
+        {
+            using var host = new GameTestHost(seed: 99);
+            HandWorld.Table(host);
+            var spawner = HandWorld.Spawner(host);
+            host.RunUntil(() => spawner.Cubes.Count == 3 && HandWorld.Settled(spawner.Cubes), maxFrames: 1500, dt: dt);
+            return [.. spawner.Cubes.Select(d => d.GetCurrentSide()?.ActionType)];
+        }
+        Assert.Equal(Throw(1.0 / 30.0), Throw(1.0 / 144.0));
+    }
+
+    [Fact]
     public void ADieLandingOnAnotherHandDie_SettlesOnlyWhenItTouchesTheTable()
     {
         using var host = new GameTestHost();

@@ -41,7 +41,8 @@ public sealed class PrefsStore : IDisposable
     /// <summary>Opens the store on <paramref name="filePath"/>, creating its folder; a missing file is an empty store.</summary>
     public PrefsStore(string filePath) : this(filePath, readOnlyReason: null) { }
 
-    /// <summary>Opens the store; with <paramref name="readOnlyReason"/> it reads the file but never writes, for that reason.</summary>
+    /// <summary>Opens the store; with <paramref name="readOnlyReason"/> (already reported by the caller) it reads the file
+    /// but never writes, for that reason.</summary>
     internal PrefsStore(string filePath, string? readOnlyReason)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
@@ -52,7 +53,9 @@ public sealed class PrefsStore : IDisposable
         _cannotSaveReason = readOnlyReason ?? NotAFileProblem(DataPath);
         if (_cannotSaveReason is not null)
         {
-            Log.Warning($"Prefs file '{FilePath}': {_cannotSaveReason}; this copy will not save changes");
+            // One line says it, here or by the caller that gave the reason; flushes then stay quiet.
+            if (readOnlyReason is null) Log.Warning($"Prefs file '{FilePath}': {_cannotSaveReason}; this copy will not save changes");
+            _toldNotSaving = true;
             _values = CanRead ? Load() : new Dictionary<string, int>(StringComparer.Ordinal);
             return;
         }

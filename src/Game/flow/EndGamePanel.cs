@@ -1,5 +1,6 @@
 using DiceTactics.Engine;
 using DiceTactics.Game.Actors;
+using DiceTactics.Game.Hand;
 using DiceTactics.Game.Presentation;
 
 namespace DiceTactics.Game.Flow;
@@ -15,6 +16,9 @@ public sealed class EndGamePanel : Component, IOnGameEnd
 
     /// <summary>The result this panel answers (scene value).</summary>
     public GameResult Result { get; set; }
+
+    /// <summary>A die face presented as the level's reward; none leaves the image and description as the scene made them.</summary>
+    public DiceSide? Reward { get; set; }
 
     /// <summary>Shows the player's total money.</summary>
     public NumberText? RewardMoney { get; set; }
@@ -39,5 +43,8 @@ public sealed class EndGamePanel : Component, IOnGameEnd
         SceneObject.SetActive(true);
         RewardMoney?.UpdateNumber(PlayerMoney.Money);
         RewardMoneyAdded?.UpdateNumber(PlayerMoney.MoneyOnThisScene);
+        if (Reward is null) return;
+        if (RewardImage is not null) RewardImage.Sprite = Reward.Sprite;
+        if (RewardDescription is not null) RewardDescription.Value = Reward.Description;
     }
 }

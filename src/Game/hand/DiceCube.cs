@@ -15,7 +15,10 @@ public sealed partial class DiceCube : Component
 
     // For each face index, the Euler angles (degrees) that put that face on top; each also yaws the die by an odd
     // multiple of 45 degrees, so a settled die shows an edge, not a side face, along the world's X and Z axes.
+    // Named like the die's other fields, as the templates know it.
+#pragma warning disable IDE1006
     private static readonly Vec3[] _rotations =
+#pragma warning restore IDE1006
     [
         new(0f, 135f, 90f),
         new(0f, 315f, 270f),

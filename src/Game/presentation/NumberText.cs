@@ -88,7 +88,10 @@ public sealed class NumberText : Component
     }
 
     /// <summary>The text element's colour, (0, 0, 0, 0) without one; writes are ignored without one.</summary>
+    // The lower-case name is the one the scenes and the other components use.
+#pragma warning disable IDE1006
     public Rgba color
+#pragma warning restore IDE1006
     {
         get => _text?.Color ?? new Rgba(0f, 0f, 0f, 0f);
         set

@@ -5,11 +5,9 @@ namespace DiceTactics.Game.SceneUtils;
 /// <summary>Switches its own object on some seconds after being asked, then raises <see cref="_onEnable"/>; for scene bindings.</summary>
 public sealed class EnableWithDelay : Component
 {
-#pragma warning disable IDE1006 // scene data names
     /// <summary>Seconds of game time waited by <see cref="Enable()"/>.</summary>
     public float _delay;
     public SceneEvent _onEnable = new();
-#pragma warning restore IDE1006
 
     public void Enable() => Enable(_delay);
 

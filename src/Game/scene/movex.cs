@@ -3,9 +3,7 @@ using DiceTactics.Engine;
 namespace DiceTactics.Game.SceneUtils;
 
 /// <summary>Drifts along x at <see cref="speed"/> units per second while swinging up and down by 1 unit around its start height.</summary>
-#pragma warning disable CS8981, IDE1006 // the scene data's own lower-case name for this motion
 public sealed class movex : Component
-#pragma warning restore CS8981, IDE1006
 {
     public float speed = 1f;
 

@@ -37,9 +37,10 @@ public sealed class DataDirectoryTests : IDisposable
             Assert.True(host.Prefs.IsReadOnly);
             Assert.Equal(2, host.Prefs.GetInt("SceneIndex"));
         }
-        Assert.StartsWith($"data directory '{data}': it is under", log.Messages[0]);
-        Assert.EndsWith("; the game runs without saving", log.Messages[0]);
-        Assert.Equal(1, log.Lines.Count(l => l.Level == LogLevel.Error)); // the one change that was not saved
+        var (level, message) = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Warning, level);
+        Assert.StartsWith($"data directory '{data}': it is under", message);
+        Assert.EndsWith("; the game runs without saving", message);
     }
 
     [Fact]

@@ -51,8 +51,7 @@ public sealed class PrefsFileSystemTests
         }
 
         Assert.True(store.IsReadOnly);
-        Assert.Equal((LogLevel.Warning, $"Prefs file '{folder.FilePath}': {reason}; this copy will not save changes"), log.Lines[0]);
-        Assert.Equal(2, log.Lines.Count); // the warning, and one error for the first change that was not saved
+        Assert.Equal([(LogLevel.Warning, $"Prefs file '{folder.FilePath}': {reason}; this copy will not save changes")], log.Lines);
         Assert.False(File.Exists(store.TempFilePath) || Directory.Exists(store.TempFilePath));
         Assert.Single(Directory.GetFileSystemEntries(folder.Directory));
     }
@@ -140,6 +139,49 @@ public sealed class PrefsFileSystemTests
         using var first = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         var e = Assert.ThrowsAny<IOException>(() => new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         Assert.True(PrefsFileLock.IsHeldByAnother(e));
+    }
+
+    [Fact]
+    public void AFlushWithNothingPending_DoesNotRewriteTheFile()
+    {
+        using var folder = new PrefsFolder();
+        var store = folder.Open();
+        store.SetInt("SceneIndex", 1);
+        store.Flush();
+        var written = File.GetLastWriteTimeUtc(folder.FilePath);
+        File.SetLastWriteTimeUtc(folder.FilePath, written.AddDays(-1));
+        long length = new FileInfo(folder.FilePath).Length;
+
+        store.SetInt("SceneIndex", 1); // the same value: nothing changes
+        store.Flush();
+        store.Flush();
+
+        Assert.Equal(written.AddDays(-1), File.GetLastWriteTimeUtc(folder.FilePath));
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal(length, new FileInfo(folder.FilePath).Length);
+    }
+
+    public static TheoryData<string, Action<PrefsStore>> StoreOperations => new()
+    {
+        { "GetInt", s => s.GetInt("a") },
+        { "SetInt", s => s.SetInt("a", 1) },
+        { "HasKey", s => s.HasKey("a") },
+        { "DeleteKey", s => s.DeleteKey("a") },
+        { "DeleteAll", s => s.DeleteAll() },
+        { "Flush", s => s.Flush() },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoreOperations))]
+    public void ADisposedStore_RefusesUse_WithAClearError(string operation, Action<PrefsStore> use)
+    {
+        using var folder = new PrefsFolder();
+        var store = folder.Open();
+        store.Dispose();
+        var e = Assert.Throws<ObjectDisposedException>(() => use(store));
+        Assert.Contains(nameof(PrefsStore), e.Message);
+        Assert.NotEmpty(operation);
+        store.Dispose(); // a second dispose does nothing
     }
 
     [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]

@@ -1,6 +1,7 @@
 using DiceTactics.Game.Actors;
 using DiceTactics.Game.Boards;
 using DiceTactics.Game.Flow;
+using DiceTactics.Game.Hand;
 using DiceTactics.Game.Presentation;
 
 namespace DiceTactics.Game.Tests.Flow;
@@ -68,5 +69,23 @@ public sealed class EndGamePanelTests : IDisposable
         _flow.Test.Seconds(4);
 
         Assert.False(lose.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void APanelWithARewardFace_ShowsItsPictureAndDescription()
+    {
+        _flow.Load(4);
+        var victory = Panel(GameResult.Victory, "Victory");
+        var description = new SceneObject("Description").AddComponent<Text>();
+        description.SceneObject.Transform.SetParent(victory.Transform, false);
+        victory.RewardDescription = description;
+        var picture = new Texture2D(4, 4, "Shield face");
+        victory.Reward = new DiceSide(picture, DiceAction.TakeShield, "Blocks the next hit");
+
+        GameStateManager.CallVictory();
+        _flow.Test.Seconds(3.1);
+
+        Assert.Same(picture, victory.RewardImage!.Sprite!.Texture);
+        Assert.Equal("Blocks the next hit", description.Value);
     }
 }

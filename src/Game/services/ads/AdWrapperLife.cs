@@ -25,8 +25,8 @@ internal sealed class AdWrapperLife
     /// <summary>False once stopped or once the owner is gone. Reads the owner: main thread.</summary>
     public bool IsRunning => !_stopped && (_owner is null || _owner.IsAlive());
 
-    /// <summary>False once stopped; safe on any thread.</summary>
-    public bool IsNotStopped => !_stopped;
+    /// <summary>True once stopped; safe on any thread.</summary>
+    public bool WasStopped => _stopped;
 
     public bool IsReloadPending => _reloadPending;
 

@@ -72,7 +72,7 @@ public sealed class MobAdsInterstitial : IDisposable
     // Runs on the ad network's thread: log here, hand everything else to the main thread.
     private void OnLoaded(InterstitialAd? ad, LoadAdError? loadError)
     {
-        if (!_life.IsNotStopped) return;
+        if (_life.WasStopped) return;
         if (ad is null && loadError is not null)
         {
             PrintStatus("Code: " + loadError.Code);

@@ -91,7 +91,7 @@ public sealed class MobAdsRewardedInterstitial : IDisposable
     // Runs on the ad network's thread.
     private void OnLoaded(RewardedInterstitialAd? ad, AdError? error)
     {
-        if (!_life.IsNotStopped) return;
+        if (_life.WasStopped) return;
         if (error is not null || ad is null)
         {
             isLoaded = false;

@@ -100,8 +100,9 @@ public sealed class AnalyticsFileWriter : IDisposable
         _stopping = true;
         AppDomain.CurrentDomain.ProcessExit -= OnProcessExit;
         _wake.Set();
-        _thread.Join(TimeSpan.FromSeconds(2));
+        bool ended = _thread.Join(TimeSpan.FromSeconds(2));
         WritePending();
-        _wake.Dispose();
+        // A writer thread still busy on a slow disk may wait on the signal again; leave it to the finalizer then.
+        if (ended) _wake.Dispose();
     }
 }

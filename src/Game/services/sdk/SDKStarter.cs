@@ -12,10 +12,8 @@ public sealed class SDKStarter : Component
 {
     public const float SdkDelaySeconds = 4f;
 
-#pragma warning disable IDE1006 // the SDK's own field names
     public SceneObject? _LumvarSDK;
     public SceneObject? _intro;
-#pragma warning restore IDE1006
     /// <summary>Not set or read by the SDK.</summary>
     public SceneLoadOperation? asyncOperation;
 

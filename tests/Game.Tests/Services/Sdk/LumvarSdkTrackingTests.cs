@@ -61,7 +61,7 @@ public sealed class LumvarSdkTrackingTests
     }
 
     [Fact]
-    public void QueuedEvents_ReachTheFileWithinASecond_WithoutAnExplicitFlush()
+    public void QueuedEvents_ReachTheFileByThemselves_WithoutAnExplicitFlush()
     {
         using var rig = new SdkRig();
         AnalyticsSdk.Initialize();

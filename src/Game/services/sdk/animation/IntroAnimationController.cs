@@ -11,11 +11,9 @@ namespace Lumvar.LumvarSDK.Animation;
 /// </summary>
 public sealed class IntroAnimationController : Component
 {
-#pragma warning disable IDE1006 // the SDK's own field names
     public Text? _logoText;
     [ReadOnly] public readonly string _textToWrite = "Lumvar\nGames";
     [ReadOnly] public readonly float _stepDelay = 0.05f;
-#pragma warning restore IDE1006
 
     public const float StartDelaySeconds = 1f;
 

@@ -14,9 +14,7 @@ public static class LumvarLog
 {
     public const string TAG = "LumvarSDK";
 
-#pragma warning disable IDE1006 // the SDK's own field name
     private static volatile LumvarLogLevel _logLevel = LumvarLogLevel.ERROR;
-#pragma warning restore IDE1006
 
 #if DEBUG
     private static volatile bool _development = true;

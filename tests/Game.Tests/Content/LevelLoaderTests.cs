@@ -1,0 +1,119 @@
+using DiceTactics.Game.Boards;
+using DiceTactics.Game.Content.Levels;
+using DiceTactics.Game.Hand;
+
+namespace DiceTactics.Game.Tests.Content;
+
+public sealed class LevelLoaderTests
+{
+    private const string Die = """["GoUp", "GoUp", "GoLeft", "GoRight", "MeleAttack", "TakeShield"]""";
+
+    /// <summary>A small sound level; each malformed case below changes one piece of it.</summary>
+    private static string Level(
+        string[]? rows = null,
+        string enemies = """{ "kind": "Standing" }""",
+        string dice = Die,
+        string extra = "") => $$"""
+        {
+          "level": 4,
+          "name": "Fixture",
+          "size": [4, 3],
+          "rows": [{{string.Join(", ", (rows ?? ["...F", ".E..", "S..#"]).Select(r => $"\"{r}\""))}}],
+          "enemies": [{{enemies}}],
+          "dice": [{{dice}}],
+          "rerolls": 2{{extra}}
+        }
+        """;
+
+    [Fact]
+    public void Parse_ASoundLevel_GivesTilesBottomRowFirstAndTheEnemyOnItsSquare()
+    {
+        var level = LevelLoader.Parse(Level(), "fixture.json");
+
+        Assert.Equal(new Int2(4, 3), level.Size);
+        Assert.Equal(BoardTile.Start, level[0, 0]);
+        Assert.Equal(BoardTile.Stone, level[3, 0]);
+        Assert.Equal(BoardTile.Finish, level[3, 2]);
+        Assert.Equal(new Int2(0, 0), level.Find(BoardTile.Start));
+        var enemy = Assert.Single(level.Enemies);
+        Assert.Equal((EnemyKind.Standing, new Int2(1, 1)), (enemy.Kind, enemy.Cell));
+        Assert.Equal((LevelEnemy.DefaultHealth, Int2.Down, true), (enemy.Health, enemy.Facing, enemy.DestroyOnDeath));
+        Assert.Equal([DiceAction.GoUp, DiceAction.GoUp, DiceAction.GoLeft, DiceAction.GoRight, DiceAction.MeleAttack, DiceAction.TakeShield], level.Dice[0]);
+        Assert.Equal(2, level.Rerolls);
+        Assert.Null(level.Tutorial);
+    }
+
+    [Fact]
+    public void Parse_EnemiesListedInReadingOrder_ComeOutInTheBoardsLayoutOrderWithTheirParameters()
+    {
+        // Reading order: the patrol (top row) first; the board wants the bottom row first.
+        var level = LevelLoader.Parse(Level(
+            rows: ["E..F", "....", "S.E."],
+            enemies: """
+                { "kind": "Patrolling", "direction": "Right", "tiles": 2, "health": 3, "facing": "Left" },
+                { "kind": "LongRange", "range": 4, "destroyOnDeath": false }
+                """), "fixture.json");
+
+        Assert.Collection(level.Enemies,
+            e => Assert.Equal((EnemyKind.LongRange, new Int2(2, 0), 4, false), (e.Kind, e.Cell, e.Range, e.DestroyOnDeath)),
+            e => Assert.Equal((EnemyKind.Patrolling, new Int2(0, 2), Int2.Right, 2, 3, Int2.Left),
+                (e.Kind, e.Cell, e.PatrolDirection, e.PatrolTiles, e.Health, e.Facing)));
+    }
+
+    public static TheoryData<string, string, string> MalformedFiles => new()
+    {
+        // what is wrong, the file, what the message must name
+        { "bad JSON", Level().Replace("\"rerolls\": 2", "\"rerolls\": 2,,"), "line 8" },
+        { "not an object", "[1, 2]", "expected an object" },
+        { "unknown tile character", Level(rows: ["...F", ".EX.", "S..#"]), "rows[1] (row 2 from the top), column 3: unknown tile 'X'" },
+        { "row of the wrong length", Level(rows: ["...F", ".E...", "S..#"]), "rows[1] (row 2 from the top): \".E...\" is 5 squares wide" },
+        { "too few rows", Level(rows: ["...F", "S.E#"]), "rows: 2 rows, but size says the board is 3 high" },
+        { "missing start", Level(rows: ["...F", ".E..", "...#"]), "no start" },
+        { "two starts", Level(rows: ["..SF", ".E..", "S..#"]), "2 starts at row 3, column 1 and row 1, column 3" },
+        { "two heart parts", Level(rows: ["H..F", ".E..", "S.H#"]), "2 heart parts" },
+        { "too few enemies", Level(rows: ["E..F", ".E..", "S..#"]), "1 enemies listed, but the rows hold 2 'E' tiles" },
+        { "enemy without a tile", Level(rows: ["...F", "....", "S..#"]), "1 enemies listed, but the rows hold 0 'E' tiles" },
+        { "unknown enemy kind", Level(enemies: """{ "kind": "Dragon" }"""), "enemies[0].kind: unknown enemy kind 'Dragon'" },
+        { "enemy kind as a number", Level(enemies: """{ "kind": "1" }"""), "enemies[0].kind: unknown enemy kind '1'" },
+        { "parameter of another kind", Level(enemies: """{ "kind": "Standing", "tiles": 3 }"""), "enemies[0].tiles: 'tiles' is not a field of a Standing enemy" },
+        { "bad direction", Level(enemies: """{ "kind": "Patrolling", "direction": "North" }"""), "enemies[0].direction: unknown direction 'North'" },
+        { "negative leg length", Level(enemies: """{ "kind": "Patrolling", "tiles": -1 }"""), "enemies[0].tiles: -1 is out of range" },
+        { "range zero", Level(enemies: """{ "kind": "LongRange", "range": 0 }"""), "enemies[0].range: 0 is out of range" },
+        { "health as text", Level(enemies: """{ "kind": "Seeker", "health": "two" }"""), "enemies[0].health: expected a whole number, found the text \"two\"" },
+        { "unknown face", Level(dice: """["GoUp", "GoUp", "Jump", "GoRight", "GoLeft", "Heal"]"""), "dice[0][2]: unknown face 'Jump'" },
+        { "die with five faces", Level(dice: """["GoUp", "GoUp", "GoLeft", "GoRight", "Heal"]"""), "dice[0]: 5 faces" },
+        { "six dice", Level(dice: string.Join(", ", Enumerable.Repeat(Die, 6))), "dice: 6 dice" },
+        { "attack without enemies", Level(rows: ["...F", "....", "S..#"], enemies: ""), "dice[0][4]: 'MeleAttack' in a level without enemies" },
+        { "unknown field", Level(extra: ",\n  \"gravity\": 3"), "gravity: 'gravity' is not a field of a level" },
+        { "missing rerolls", Level().Replace(",\n  \"rerolls\": 2", ""), "rerolls: is missing" },
+        { "size of one number", Level().Replace("[4, 3]", "[4]"), "size: expected [width, height]" },
+        { "solution turn too long", Level(extra: ",\n  \"solution\": [[\"GoUp\", \"GoUp\", \"GoUp\", \"GoUp\", \"GoUp\"]]"), "solution[0]: 5 faces" },
+        { "solution the hand cannot deal", Level(extra: ",\n  \"solution\": [[\"GoUp\", \"GoUp\"]]"), "solution[0]: no 2 different dice of the hand show GoUp, GoUp" },
+        { "tutorial row too long", Level(extra: """
+            ,
+              "tutorial": { "firstMoves": ["GoUp", "GoUp", "GoUp", "GoUp", "GoUp"], "beforeReroll": [], "afterReroll": [] }
+            """), "tutorial.firstMoves: 5 moves" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MalformedFiles))]
+    public void Parse_AMalformedFile_StopsWithAMessageNamingTheFileThePlaceAndTheValue(string problem, string json, string expected)
+    {
+        var error = Assert.Throws<LevelFormatException>(() => LevelLoader.Parse(json, "broken.json"));
+
+        Assert.StartsWith("broken.json: ", error.Message);
+        Assert.True(error.Message.Contains(expected, StringComparison.Ordinal), $"{problem}: expected \"{expected}\" in \"{error.Message}\"");
+    }
+
+    [Fact]
+    public void Check_TwoLevelsWithOneNumber_IsRefusedNamingBothFiles()
+    {
+        var tutorial = LevelCatalog.Levels[0];
+        var a = LevelLoader.Parse(Level(), "a.json");
+        var b = LevelLoader.Parse(Level(), "b.json");
+
+        var error = Assert.Throws<LevelFormatException>(() => LevelCatalog.Check([tutorial, a, b]));
+
+        Assert.Equal("b.json: level: number 4 is already used by a.json", error.Message);
+    }
+}

@@ -78,8 +78,18 @@ public sealed class DesktopApp
         var frame = new FrameRenderer(host, textures, fonts);
         var input = new InputBridge(host, new RaylibKeySource());
         var keys = new DesktopKeys(host, input.Keys);
+        var cursor = new CursorBridge(host, textures);
         var recorder = new FrameTimeRecorder(Math.Max(_options.Frames ?? 0, 100_000), warmUpFrames: 60);
         Log.Info($"data directory: {host.DataDirectoryPath}");
+        try
+        {
+            Game.Services.Settings.ServiceSettings.Register(host.Resources);
+        }
+        catch (InvalidDataException e)
+        {
+            Log.Error(e.Message);
+            return 1;
+        }
 
         var script = _options.Script is { } s ? new ScriptPlayer(s) : null;
         bool scriptShotFailed = false;
@@ -103,6 +113,7 @@ public sealed class DesktopApp
 
             Raylib.BeginDrawing();
             frame.Draw(keys.QuitPromptOpen);
+            cursor.Draw();
             if (last && _options.ScreenshotPath is string shot) screenshotWritten = ScreenshotWriter.Write(shot);
             else if (keys.TakeScreenshotRequest() is string f12) ScreenshotWriter.Write(f12);
             if (script?.TakeScreenshot() is string scripted && !ScreenshotWriter.Write(scripted)) scriptShotFailed = true;

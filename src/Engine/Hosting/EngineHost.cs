@@ -66,6 +66,9 @@ public sealed class EngineHost : IDisposable
 
     public MainThreadDispatcher Dispatcher { get; } = new();
 
+    /// <summary>The mouse cursor the game asks for, applied by the platform.</summary>
+    public CursorState Cursor { get; } = new();
+
     /// <summary>One-shot sounds asked for by the game, drained by the platform's audio backend.</summary>
     public AudioOutput Audio { get; } = new();
 

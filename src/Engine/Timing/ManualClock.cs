@@ -1,9 +1,12 @@
 namespace DiceTactics.Engine;
 
 /// <summary>A clock that moves only when told to; tests own it.</summary>
-public sealed class ManualClock : IClock
+public sealed class ManualClock : IClock, ILocalClock
 {
     public double Seconds { get; private set; }
+
+    /// <summary>The local time it reports: <see cref="LocalTime.Fixed"/> until a test sets another; advancing does not move it.</summary>
+    public DateTime LocalNow { get; set; } = LocalTime.Fixed;
 
     public void Advance(double seconds)
     {

@@ -12,19 +12,21 @@ internal sealed class AdWrapperLife
     private readonly EngineHost _host;
     private readonly Component? _owner;
     private volatile bool _stopped;
+    private readonly int _mainThreadId;
     private bool _reloadPending;
 
     public AdWrapperLife(Component? owner)
     {
         _host = EngineHost.Current;
         _owner = owner;
+        _mainThreadId = Environment.CurrentManagedThreadId;
     }
 
     /// <summary>False once stopped or once the owner is gone. Reads the owner: main thread.</summary>
     public bool IsRunning => !_stopped && (_owner is null || _owner.IsAlive());
 
-    /// <summary>False once stopped; safe on any thread.</summary>
-    public bool IsNotStopped => !_stopped;
+    /// <summary>True once stopped; safe on any thread.</summary>
+    public bool WasStopped => _stopped;
 
     public bool IsReloadPending => _reloadPending;
 
@@ -40,18 +42,23 @@ internal sealed class AdWrapperLife
         });
     }
 
-    /// <summary>Waits <paramref name="milliseconds"/> of real time on the main thread; false when the wrapper stopped meanwhile or the host shut down.</summary>
-    public async Task<bool> Wait(int milliseconds)
+    /// <summary>
+    /// Runs <paramref name="then"/> on the main thread once <paramref name="milliseconds"/> of real time have passed,
+    /// unless the wrapper stopped meanwhile or the host shut down. The engine completes its delays on the main thread
+    /// during a frame; the continuation runs right there, whatever synchronization context the wait was started under.
+    /// </summary>
+    public void After(int milliseconds, Action then, Action? whenDropped = null)
     {
-        try
+        _host.Delay(milliseconds).ContinueWith(delay =>
         {
-            await _host.Delay(milliseconds);
-        }
-        catch (TaskCanceledException)
-        {
-            return false;
-        }
-        return IsRunning;
+            void Run()
+            {
+                if (delay.IsCompletedSuccessfully && IsRunning) then();
+                else whenDropped?.Invoke();
+            }
+            if (Environment.CurrentManagedThreadId == _mainThreadId) Run();
+            else _host.Dispatcher.Enqueue(Run);
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     /// <summary>Starts a reload unless one is pending or the wrapper stopped. Main thread.</summary>

@@ -72,7 +72,7 @@ public sealed class MobAdsInterstitial : IDisposable
     // Runs on the ad network's thread: log here, hand everything else to the main thread.
     private void OnLoaded(InterstitialAd? ad, LoadAdError? loadError)
     {
-        if (!_life.IsNotStopped) return;
+        if (_life.WasStopped) return;
         if (ad is null && loadError is not null)
         {
             PrintStatus("Code: " + loadError.Code);
@@ -121,19 +121,14 @@ public sealed class MobAdsInterstitial : IDisposable
     }
 
     // Main thread: one reload at a time, none after the wrapper stopped.
-    private async void ReLoad()
+    private void ReLoad()
     {
         if (!_life.TryBeginReload()) return;
-        bool go;
-        try
-        {
-            go = await _life.Wait(sleepLength);
-        }
-        finally
+        _life.After(sleepLength, () =>
         {
             _life.EndReload();
-        }
-        if (go) CreateAndLoadAd();
+            CreateAndLoadAd();
+        }, _life.EndReload);
     }
 
     private static AdRequest CreateAdRequest() => new AdRequest.Builder().Build();

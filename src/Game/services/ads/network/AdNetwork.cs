@@ -41,6 +41,9 @@ public sealed class AdNetwork
 
     public RequestConfiguration Configuration { get; private set; } = new();
 
+    /// <summary>The adapters and their states reported when the network starts; by default one local adapter, ready when ads are on.</summary>
+    public IReadOnlyDictionary<string, AdapterState>? Adapters { get; set; }
+
     /// <summary>Loads asked for so far (whatever their answer); for tests and diagnostics.</summary>
     public int LoadCount => Volatile.Read(ref _loadCount);
 
@@ -56,10 +59,9 @@ public sealed class AdNetwork
     public void Initialize(Action<IReadOnlyDictionary<string, AdapterState>> onComplete)
     {
         ArgumentNullException.ThrowIfNull(onComplete);
-        var state = Settings.Enabled ? AdapterState.Ready : AdapterState.NotReady;
-        IReadOnlyDictionary<string, AdapterState> adapters = new Dictionary<string, AdapterState>
+        var adapters = Adapters ?? new Dictionary<string, AdapterState>
         {
-            [$"{SdkName}.LocalAdapter"] = state,
+            [$"{SdkName}.LocalAdapter"] = Settings.Enabled ? AdapterState.Ready : AdapterState.NotReady,
         };
         Thread.Post(() => onComplete(adapters), Settings.LatencyMilliseconds);
     }

@@ -111,8 +111,7 @@ public sealed partial class Tutorial : Component
     protected override void Awake()
     {
         var finger = RequireFinger();
-        _mainCamera = Camera.Main;
-        _cameraAnimations = _mainCamera?.GetComponent<CameraAnimations>();
+        FindCamera();
         _safeArea ??= finger.Transform.Parent?.SceneObject.GetComponent<RectTransform>();
         // The loop writes safe-area coordinates into the finger's local position: anywhere else it would be lost.
         if (_safeArea is null || finger.Transform.Parent != _safeArea.Transform)
@@ -123,6 +122,8 @@ public sealed partial class Tutorial : Component
 
     protected override void Start()
     {
+        // Objects woken together are enabled only after every Awake: a camera made in the same scene is found now.
+        FindCamera();
         var finger = RequireFinger();
         finger.Transform.KillTweens();
         finger.Transform.LocalScale = Vec3.Zero;
@@ -276,6 +277,12 @@ public sealed partial class Tutorial : Component
         {
             if (arrival == _arrivals) CheckPanel();
         });
+    }
+
+    private void FindCamera()
+    {
+        _mainCamera ??= Camera.Main;
+        _cameraAnimations ??= _mainCamera?.GetComponent<CameraAnimations>();
     }
 
     private void Later(float seconds, Action action) => Tweens.DelayedCall(seconds, action, target: this);

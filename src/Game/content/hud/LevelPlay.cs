@@ -64,6 +64,7 @@ public static class LevelPlay
         var flowObject = scene.CreateObject("TurnFlow");
         var flow = flowObject.AddComponent(new TurnFlow { Hud = hud, Dragger = level.Dragger, Spawner = level.Spawner });
         flowObject.AddComponent(new HudKeyboard { Commands = flow });
+        flowObject.AddComponent(new HandDieBadges { Spawner = level.Spawner, Dragger = level.Dragger, Panel = hud.MovesPanel, Camera = level.Camera, Area = hud.SafeArea });
 
         // Start of the level: the board and then the player reach the preview and the tutorial.
         var preview = level.Preview;

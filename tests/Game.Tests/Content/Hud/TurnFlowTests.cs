@@ -15,6 +15,7 @@ public sealed class TurnFlowTests : IDisposable
     private readonly CubeSpawner _spawner;
     private readonly DiceDragger _dragger;
     private readonly List<List<DiceSide>> _started = [];
+    private readonly HandDieBadges _badges;
     private int _rowChanges;
 
     public TurnFlowTests()
@@ -36,6 +37,7 @@ public sealed class TurnFlowTests : IDisposable
         var flowObject = new SceneObject("TurnFlow");
         _flow = flowObject.AddComponent(new TurnFlow { Hud = _hud, Dragger = _dragger, Spawner = _spawner });
         flowObject.AddComponent(new HudKeyboard { Commands = _flow });
+        _badges = flowObject.AddComponent(new HandDieBadges { Spawner = _spawner, Dragger = _dragger, Panel = _hud.MovesPanel, Area = _hud.SafeArea });
         _flow.OnRowChanged.AddListener(() => _rowChanges++);
         _test.Scene.Add(flowObject);
         _test.RunUntil(() => _spawner.Cubes.Count == 3 && HandWorld.Settled(_spawner.Cubes));
@@ -140,6 +142,18 @@ public sealed class TurnFlowTests : IDisposable
         Tap(Key.Backspace);
         Assert.Empty(_started);
         Assert.NotNull(_hud.Slots[0].Dice);
+    }
+
+    [Fact]
+    public void EveryDieThatCanBeTaken_WearsItsKeysNumber_UntilItIsInASlotOrDraggingIsOff()
+    {
+        _test.Frames(1);
+        Assert.Equal(["1", "2", "3"], _badges.ShownLabels.Order());
+        Tap(Key.Digit2);
+        Assert.Equal(["1", "3"], _badges.ShownLabels.Order());
+        _flow.MovesStarted();
+        _test.Frames(1);
+        Assert.Empty(_badges.ShownLabels);
     }
 
     private void Tap(Key key)

@@ -20,6 +20,7 @@ public sealed class TurnFlow : Component, IHudCommands, IOnGameEnd
     private readonly List<(Button Button, Action Listener)> _bound = [];
     private HudParts? _hud;
     private bool _bindingsMade;
+    private List<DiceCube> _loggedHand = [];
 
     public HudParts? Hud { get => _hud; set => _hud = value; }
 
@@ -44,6 +45,19 @@ public sealed class TurnFlow : Component, IHudCommands, IOnGameEnd
     protected override void Awake() => Bind();
 
     protected override void Start() => RefreshControls();
+
+    // The faces each hand shows once it has landed, in the log: what the player saw, for a report or a replay.
+    protected override void Update()
+    {
+        if (Spawner is not { } spawner || IsOver) return;
+        var hand = spawner.Cubes;
+        if (hand.Count == 0 || hand.SequenceEqual(_loggedHand)) return;
+        foreach (var die in hand)
+            if (!die.IsAlive() || die.GetComponent<DraggableDice>() is not { CanDrag: true }) return;
+        _loggedHand = hand;
+        Log.Info("hand: " + string.Join(", ", hand.Select(d =>
+            $"{RequireDraggableOf(d).SpawnID + 1} {d.GetCurrentSide()?.ActionType.ToString() ?? "none"}")));
+    }
 
     protected override void OnDestroy()
     {
@@ -179,6 +193,8 @@ public sealed class TurnFlow : Component, IHudCommands, IOnGameEnd
     private void StartRow()
     {
         if (IsOver || IsPlaying) return;
+        var sides = Parts.MovesPanel.Sides;
+        if (sides.Count > 0) Log.Info("row: " + string.Join(", ", sides.Select(s => s.ActionType)));
         Parts.MovesPanel.StartMoves();
     }
 
@@ -200,6 +216,8 @@ public sealed class TurnFlow : Component, IHudCommands, IOnGameEnd
         Parts.RerollsLeft.Value = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"R  -  {left} of {max} left");
         RefreshControls();
     }
+
+    private static DraggableDice RequireDraggableOf(DiceCube die) => die.SceneObject.RequireComponent<DraggableDice>();
 
     private void Listen(Button button, Action listener)
     {

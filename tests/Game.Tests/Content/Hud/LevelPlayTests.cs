@@ -30,4 +30,23 @@ public sealed class LevelPlayTests
         HudBuilderTests.Click(level.Test, level.Hud.GoButton);
         Assert.Equal([1], rows);
     }
+
+    [Fact]
+    public void WhenThePlayerDies_TheHandGoesAtOnce_TheControlsGoOff_AndTheLossPanelFollowsThreeSecondsLater()
+    {
+        using var level = new MiniLevel();
+        level.Test.RunUntil(() => level.Spawner.Cubes.Count == 3 && Hand.HandWorld.Settled(level.Spawner.Cubes));
+        var hand = level.Spawner.Cubes;
+        level.Player!.GetComponent<DiceTactics.Game.Actors.DiceHealth>()!.TakeDamage(99);
+        level.Test.Frames(1);
+        Assert.All(hand, d => Assert.False(d.IsAlive()));
+        Assert.True(level.Play.Flow.IsOver);
+        Assert.False(level.Hud.RerollButton.Interactable);
+        Assert.Equal("0/3", level.Hud.HealthText.TextElement!.Value);
+        level.Test.Seconds(2.8);
+        Assert.False(level.Hud.LosePanel.SceneObject.ActiveSelf);
+        level.Test.RunUntil(() => level.Hud.LosePanel.SceneObject.ActiveSelf, maxFrames: 30);
+        Assert.False(level.Hud.VictoryPanel.SceneObject.ActiveSelf);
+        Assert.Equal("Total coins  0", level.Hud.LosePanel.RewardMoney!.TextElement!.Value);
+    }
 }

@@ -92,6 +92,13 @@ internal sealed class MiniLevel : IDisposable
         var marker = new Template<SceneObject>("Marker", () => new SceneObject("Marker"));
         var preview = scene.CreateObject("Preview").AddComponent(new MovePreviewDrawer { MovementPreviewMarker = marker, AttackPreviewMarker = marker });
         var money = scene.CreateObject("Money").AddComponent(new PlayerMoney());
+        scene.CreateObject("GameStateManager").AddComponent(new GameStateManager());
+        var effects = scene.CreateObject("Effects").AddComponent(new EffectsFactory());
+        for (int i = 0; i < 6; i++)
+            effects.Templates.Add(new EffectsFactory.EffectSpawnTemplate
+            {
+                System = new Template<ParticleSystem>($"Effect{i}", () => new SceneObject($"Effect{i}").AddComponent(new ParticleSystem())),
+            });
 
         Play = LevelPlay.Build(scene, new LevelPlayScene
         {

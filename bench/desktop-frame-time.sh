@@ -5,7 +5,7 @@
 # --scene measures another scene of the build list (a level) the same way, for comparing it with the demo.
 set -euo pipefail
 cd "$(dirname "$0")/.."
-scene_args=()
+scene_args=(--demo renderer)
 if [[ "${1:-}" == "--scene" ]]; then
     scene_args=(--scene "${2:?--scene needs a build index}")
     shift 2

@@ -9,6 +9,9 @@ internal sealed class RoutineScheduler(EngineHost host)
 
     public int Count => _routines.Count;
 
+    /// <summary>The routines not yet removed, for checks of a running game.</summary>
+    public IReadOnlyList<Routine> Running => _routines;
+
     public Routine Start(Component owner, IEnumerator body)
     {
         var routine = new Routine(owner, body);

@@ -15,6 +15,9 @@ public sealed class TweenManager
     /// <summary>Stand-alone tweens and sequences still in the registry (tweens inside sequences are not counted).</summary>
     public int Count => _tweens.Count;
 
+    /// <summary>The stand-alone tweens and sequences in update order, for checks of a running game.</summary>
+    internal IReadOnlyList<Tween> Registered => _tweens;
+
     internal int CurrentFrame => _host.Time.FrameCount;
 
     /// <summary>Adds a fully built tween to the registry (after its constructor checked every argument).</summary>

@@ -1,0 +1,160 @@
+using DiceTactics.Engine;
+using DiceTactics.Game.Actors;
+using DiceTactics.Game.Boards;
+using DiceTactics.Game.Content.Hud;
+using DiceTactics.Game.Content.Levels;
+using DiceTactics.Game.Enemies;
+using DiceTactics.Game.Hand;
+
+namespace DiceTactics.Headless.Play;
+
+/// <summary>
+/// Plays a level through its HUD's own commands, as a player with a keyboard would: once the hand has settled it
+/// reads the faces on top, tries every row on copies of the board (<see cref="IRowEvaluator"/>), rerolls when even
+/// the best row is poor and rerolls are left, then puts the chosen dice into the slots and presses go. Call
+/// <see cref="Update"/> before each frame. Deterministic: the same seed gives the same hands and the same choices.
+/// </summary>
+public sealed class Autoplayer
+{
+    /// <summary>Rerolls spent at most on one turn's hand.</summary>
+    public const int MaxRerollsPerTurn = 2;
+
+    private readonly EngineHost _host;
+    private readonly IRowEvaluator _evaluator;
+    private readonly StateCapture _capture;
+    private readonly TextWriter? _trace;
+    private bool _waitingForTurnEnd;
+    private bool _sawPlaying;
+    private int _rerollsThisTurn;
+    private int _settledFrames;
+
+    public Autoplayer(EngineHost host, LevelDefinition level, IRowEvaluator evaluator, TextWriter? trace = null)
+    {
+        _host = host;
+        _evaluator = evaluator;
+        _capture = new StateCapture(level);
+        _trace = trace;
+    }
+
+    /// <summary>Turns played (go pressed) so far.</summary>
+    public int Turns { get; private set; }
+
+    public int Rerolls { get; private set; }
+
+    /// <summary>Rows tried on copies of the board so far.</summary>
+    public long RowsTried { get; private set; }
+
+    /// <summary>Looks at the level and acts when it is the player's move; false once the level is over.</summary>
+    public bool Update()
+    {
+        if (Flow() is not { } flow) return true;
+        if (flow.IsOver) return false;
+        if (_waitingForTurnEnd)
+        {
+            if (flow.IsPlaying) _sawPlaying = true;
+            else if (_sawPlaying) _waitingForTurnEnd = false;
+            return true;
+        }
+        if (flow.IsPlaying || !HandSettled(out var hand)) return true;
+        // A few quiet frames after the last die lands, so nothing is still on its way.
+        if (++_settledFrames < 3) return true;
+        _settledFrames = 0;
+        Decide(flow, hand);
+        return true;
+    }
+
+    private void Decide(TurnFlow flow, List<(int Number, DiceAction Face)> hand)
+    {
+        var level = _capture.Level;
+        RowChoice choice;
+        if (level.Tutorial is { } tutorial && Turns == 0 && TutorialRow(hand, tutorial.FirstMoves) is { } guided)
+        {
+            choice = guided;
+        }
+        else
+        {
+            var state = _capture.Capture(_host);
+            var rows = RowSearch.Rows(hand, LevelLoader.MoveSlots);
+            var outcomes = _evaluator.Evaluate(new SearchRequest(state, [.. rows.Select(r => r.Faces.ToList())]));
+            RowsTried += rows.Count;
+            int best = 0;
+            for (int i = 1; i < outcomes.Count; i++)
+                if (RowSearch.Compare(outcomes[i], outcomes[best]) > 0) best = i;
+            if (outcomes[best].Failure is { } failure) throw new InvalidOperationException($"every row failed on a copy of the board: {failure}");
+            bool canReroll = flow.Hud?.Rerolls is { CanReroll: true, RerollsCount: > 0 };
+            if (canReroll && _rerollsThisTurn < MaxRerollsPerTurn && RowSearch.IsPoor(outcomes[best], Now(state)) && flow.PressReroll())
+            {
+                _rerollsThisTurn++;
+                Rerolls++;
+                _trace?.WriteLine($"  turn {Turns + 1}: hand {Describe(hand)} is poor (best {rows[best]}), reroll");
+                return;
+            }
+            choice = rows[best];
+            _trace?.WriteLine($"  turn {Turns + 1}: hand {Describe(hand)} -> {choice} ({Describe(outcomes[best])})");
+        }
+        foreach (int number in choice.DieNumbers)
+            if (!flow.PlaceHandDie(number))
+                throw new InvalidOperationException($"hand die {number} could not be put into a slot (turn {Turns + 1})");
+        if (!flow.PressGo()) throw new InvalidOperationException($"go did not start the row {choice} (turn {Turns + 1})");
+        Turns++;
+        _rerollsThisTurn = 0;
+        _waitingForTurnEnd = true;
+        _sawPlaying = flow.IsPlaying;
+    }
+
+    /// <summary>The player's position measured as an outcome, for telling whether a row improves on it.</summary>
+    private RowOutcome Now(BoardState state)
+    {
+        var player = StateCapture.Player(_host);
+        var board = _host.FindAll<BoardGenerator>().Single().CurrentBoard;
+        var enemies = state.Enemies.Select(e => new Int2(e.X, e.Y)).ToList();
+        return new RowOutcome
+        {
+            PlayerHealth = state.PlayerHealth,
+            PlayerShield = state.PlayerShield,
+            StepsToFinish = BoardMeasure.StepsToFinish(board, player.Position, player),
+            StepsToEnemy = BoardMeasure.StepsNextTo(board, player.Position, enemies, player),
+            Stones = state.Stones.Count,
+        };
+    }
+
+    /// <summary>The tutorial's first row: for each face it asks for, a die showing it.</summary>
+    private static RowChoice? TutorialRow(List<(int Number, DiceAction Face)> hand, IReadOnlyList<DiceAction> faces)
+    {
+        var left = hand.ToList();
+        var numbers = new List<int>();
+        foreach (var face in faces)
+        {
+            int i = left.FindIndex(d => d.Face == face);
+            if (i < 0) return null;
+            numbers.Add(left[i].Number);
+            left.RemoveAt(i);
+        }
+        return new RowChoice(numbers, [.. faces]);
+    }
+
+    private TurnFlow? Flow() => _host.FindAll<TurnFlow>().FirstOrDefault();
+
+    /// <summary>True when every hand die has landed and can be taken, with the faces on top.</summary>
+    private bool HandSettled(out List<(int Number, DiceAction Face)> hand)
+    {
+        hand = [];
+        var spawner = _host.FindAll<CubeSpawner>().FirstOrDefault();
+        if (spawner is null) return false;
+        var cubes = spawner.Cubes;
+        if (cubes.Count == 0) return false;
+        foreach (var cube in cubes)
+        {
+            if (!cube.IsAlive() || cube.GetComponent<DraggableDice>() is not { CanDrag: true } draggable) return false;
+            if (cube.GetCurrentSide() is not { } side) return false;
+            hand.Add((draggable.SpawnID + 1, side.ActionType));
+        }
+        hand.Sort((a, b) => a.Number.CompareTo(b.Number));
+        return true;
+    }
+
+    private static string Describe(List<(int Number, DiceAction Face)> hand) => string.Join(" ", hand.Select(h => h.Face));
+
+    private static string Describe(RowOutcome o) =>
+        o.Won ? "wins" : o.Lost ? "loses" : $"kills {o.Kills}, health {o.PlayerHealth}{(o.PlayerShield ? "+shield" : "")}, finish {o.StepsToFinish}, enemy {o.StepsToEnemy}";
+}

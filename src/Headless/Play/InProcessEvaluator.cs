@@ -1,0 +1,12 @@
+namespace DiceTactics.Headless.Play;
+
+/// <summary>
+/// Plays the rows in this process, one after another. Only for a process that runs no game of its own besides
+/// (a search worker, a test of the simulator): the game's singletons would mix the two.
+/// </summary>
+public sealed class InProcessEvaluator : IRowEvaluator
+{
+    private readonly RowSimulator _simulator = new();
+
+    public List<RowOutcome> Evaluate(SearchRequest request) => [.. request.Rows.Select(r => _simulator.Play(request.State, r))];
+}

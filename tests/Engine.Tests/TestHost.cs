@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace DiceTactics.Engine.Tests;
 
 /// <summary>A headless host on a manual clock with its own temporary data directory, removed on dispose.</summary>
@@ -28,6 +30,25 @@ public sealed class TestHost : IDisposable
     }
 
     public void Frames(int count, double dt = 1.0 / 60.0) => Host.StepFrames(count, dt);
+
+    /// <summary>
+    /// Steps frames until <paramref name="condition"/> holds, checking before each frame; fails the test naming what was
+    /// awaited and the caller's line when <paramref name="maxFrames"/> pass first. Returns the frames stepped.
+    /// </summary>
+    public int RunUntil(Func<bool> condition, int maxFrames = 600, double dt = 1.0 / 60.0,
+        [CallerArgumentExpression(nameof(condition))] string? what = null,
+        [CallerFilePath] string? file = null, [CallerLineNumber] int line = 0)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        ArgumentOutOfRangeException.ThrowIfNegative(maxFrames);
+        for (int frame = 0; frame <= maxFrames; frame++)
+        {
+            if (condition()) return frame;
+            if (frame < maxFrames) Host.StepFrames(1, dt);
+        }
+        Assert.Fail($"waited {maxFrames} frames for ({what}) at {Path.GetFileName(file)}:{line}");
+        return maxFrames;
+    }
 
     public void Dispose()
     {

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
+using DiceTactics.Engine;
 
 namespace DiceTactics.Desktop;
 
@@ -34,7 +35,7 @@ public static class DesktopCommandLine
         {
             if (r.GetValueOrDefault<string?>() is not string path) return;
             if (string.IsNullOrWhiteSpace(path)) r.AddError("--data-dir must not be empty");
-            else if (File.Exists(path)) r.AddError($"--data-dir '{path}' is a file, not a folder");
+            else if (Engine.DataDirectory.NamingProblem(path) is string problem) r.AddError($"--data-dir '{path}': {problem}");
         });
         size.Validators.Add(r =>
         {
@@ -149,14 +150,23 @@ public static class DesktopCommandLine
         if (!string.Equals(Path.GetExtension(full), ".png", StringComparison.OrdinalIgnoreCase))
             return "the file name must end in .png";
         if (Directory.Exists(full)) return "this is a folder, not a file";
-        string? folder = Path.GetDirectoryName(full);
-        if (folder is null) return "the path has no folder";
+        // Only looks: a refused command line must leave nothing behind, so the folders are made when the run starts.
+        if (File.Exists(full)) return WritableFileProblem(full);
+        for (string? folder = Path.GetDirectoryName(full); folder is not null; folder = Path.GetDirectoryName(folder))
+        {
+            if (Directory.Exists(folder)) return CanWriteIn(folder) ? null : $"cannot be written (no permission in '{folder}', or a read-only disk)";
+            if (File.Exists(folder)) return $"'{folder}' is a file, not a folder";
+        }
+        return "the path has no folder";
+    }
+
+    private static string? WritableFileProblem(string file)
+    {
+        // Opening a FIFO or device could block; whether it takes the picture shows when the picture is written.
+        if (FileStatus.OfPath(file)?.Kind is not FileKind.Regular) return null;
         try
         {
-            Directory.CreateDirectory(folder);
-            bool existed = File.Exists(full);
-            using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write)) { }
-            if (!existed) File.Delete(full);
+            using (new FileStream(file, FileMode.Open, FileAccess.Write)) { }
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -164,4 +174,11 @@ public static class DesktopCommandLine
             return $"cannot be written ({e.Message})";
         }
     }
+
+    private static bool CanWriteIn(string folder) => !OperatingSystem.IsLinux() || Access(folder, WriteAccess) == 0;
+
+    private const int WriteAccess = 2;
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "access", SetLastError = true)]
+    private static extern int Access([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, int mode);
 }

@@ -26,6 +26,19 @@ public sealed class DesktopApp
             error.WriteLine($"--scene {_options.SceneIndex}: the build list has {_buildList.Count} scene(s), indices 0 to {_buildList.Count - 1}");
             return CommandLineOutcome.UsageErrorExitCode;
         }
+        // The environment variable is checked the way --data-dir is: a file there is a mistake, not a place to save.
+        if (_options.DataDirectory is null && Environment.GetEnvironmentVariable(DataDirectory.EnvironmentVariable) is string fromEnv
+            && !string.IsNullOrWhiteSpace(fromEnv) && DataDirectory.NamingProblem(fromEnv) is string dataProblem)
+        {
+            error.WriteLine($"{DataDirectory.EnvironmentVariable} '{fromEnv}': {dataProblem}");
+            return CommandLineOutcome.UsageErrorExitCode;
+        }
+
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable("DISPLAY")) is string noDisplay)
+        {
+            error.WriteLine(noDisplay);
+            return 1;
+        }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
@@ -63,10 +76,20 @@ public sealed class DesktopApp
         using var textures = new TextureCache();
         using var fonts = FontLibrary.Load();
         var frame = new FrameRenderer(host, textures, fonts);
-        var input = new InputBridge(host);
-        var keys = new DesktopKeys(host);
+        var input = new InputBridge(host, new RaylibKeySource());
+        var keys = new DesktopKeys(host, input.Keys);
+        var cursor = new CursorBridge(host, textures);
         var recorder = new FrameTimeRecorder(Math.Max(_options.Frames ?? 0, 100_000), warmUpFrames: 60);
         Log.Info($"data directory: {host.DataDirectoryPath}");
+        try
+        {
+            Game.Services.Settings.ServiceSettings.Register(host.Resources);
+        }
+        catch (InvalidDataException e)
+        {
+            Log.Error(e.Message);
+            return 1;
+        }
 
         var script = _options.Script is { } s ? new ScriptPlayer(s) : null;
         bool scriptShotFailed = false;
@@ -90,6 +113,7 @@ public sealed class DesktopApp
 
             Raylib.BeginDrawing();
             frame.Draw(keys.QuitPromptOpen);
+            cursor.Draw();
             if (last && _options.ScreenshotPath is string shot) screenshotWritten = ScreenshotWriter.Write(shot);
             else if (keys.TakeScreenshotRequest() is string f12) ScreenshotWriter.Write(f12);
             if (script?.TakeScreenshot() is string scripted && !ScreenshotWriter.Write(scripted)) scriptShotFailed = true;

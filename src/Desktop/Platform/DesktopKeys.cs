@@ -8,7 +8,7 @@ namespace DiceTactics.Desktop;
 /// before quitting (a second Escape, or the prompt's Stay, keeps playing) unless the game used that press to close
 /// one of its panels. Read after the engine's step, so the game sees Escape first. Main thread only.
 /// </summary>
-public sealed class DesktopKeys(EngineHost host)
+public sealed class DesktopKeys(EngineHost host, KeyTaps keys)
 {
     private string? _screenshotRequest;
     private int _windowedWidth = DesktopWindow.DefaultWidth;
@@ -21,14 +21,14 @@ public sealed class DesktopKeys(EngineHost host)
     /// <summary>Reads this frame's keys after the step; <paramref name="prompt"/> tells where the quit prompt's buttons are.</summary>
     public void Update(QuitPrompt prompt)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        if (keys.WasPressed(KeyboardKey.F11)) ToggleFullscreen();
+        if (keys.WasPressed(KeyboardKey.F12))
             _screenshotRequest = ScreenshotWriter.NextFreePath(Path.Combine(host.DataDirectoryPath, "screenshots"));
 
         if (QuitPromptOpen)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape)) QuitPromptOpen = false;
-            else if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.Y)) QuitRequested = true;
+            if (keys.WasPressed(KeyboardKey.Escape)) QuitPromptOpen = false;
+            else if (keys.WasPressed(KeyboardKey.Enter) || keys.WasPressed(KeyboardKey.Y)) QuitRequested = true;
             else if (Raylib.IsMouseButtonPressed(MouseButton.Left))
             {
                 var mouse = Raylib.GetMousePosition();
@@ -36,7 +36,7 @@ public sealed class DesktopKeys(EngineHost host)
                 else if (Raylib.CheckCollisionPointRec(mouse, prompt.StayButton)) QuitPromptOpen = false;
             }
         }
-        else if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !host.Input.WasKeyUsedThisFrame(Key.Escape))
+        else if (keys.WasPressed(KeyboardKey.Escape) && !host.Input.WasKeyUsedThisFrame(Key.Escape))
         {
             QuitPromptOpen = true;
         }

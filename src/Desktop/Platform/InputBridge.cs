@@ -7,31 +7,33 @@ namespace DiceTactics.Desktop;
 /// Copies raylib's mouse, touches and keys into the engine's <see cref="InputState"/> before each step; positions
 /// are window pixels, top-left origin, y down, as both sides use. Main thread only.
 /// </summary>
-public sealed class InputBridge(EngineHost host)
+public sealed class InputBridge(EngineHost host, IKeySource keySource)
 {
-    private static readonly (KeyboardKey Raylib, Key Engine)[] KeyMap = BuildKeyMap();
-
     private readonly List<Touch> _touches = [];
     private readonly Dictionary<int, Vec2> _previousTouches = [];
     private readonly Dictionary<int, Vec2> _currentTouches = [];
     private bool _hadFocus = true;
 
+    /// <summary>This frame's keys, polled by <see cref="Update"/> or <see cref="Suspend"/>; the desktop keys read them too.</summary>
+    public KeyTaps Keys { get; } = new(keySource);
+
     public void Update()
     {
         var input = host.Input;
         bool focused = Raylib.IsWindowFocused();
-        if (!focused && _hadFocus) input.ReleaseAll();
+        if (!focused && _hadFocus)
+        {
+            input.ReleaseAll();
+            Keys.ReleaseAll();
+        }
         _hadFocus = focused;
+        Keys.Poll();
 
         input.SetMousePosition(Raylib.GetMousePosition());
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PressPrimary();
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.ReleasePrimary();
 
-        foreach (var (raylibKey, engineKey) in KeyMap)
-        {
-            if (Raylib.IsKeyPressed(raylibKey)) input.PressKey(engineKey);
-            if (Raylib.IsKeyReleased(raylibKey)) input.ReleaseKey(engineKey);
-        }
+        Keys.FeedInto(input);
 
         UpdateTouches(input);
     }
@@ -41,6 +43,7 @@ public sealed class InputBridge(EngineHost host)
     {
         host.Input.ReleaseAll();
         _previousTouches.Clear();
+        Keys.Poll(); // the prompt itself answers to keys
     }
 
     // raylib reports a held left mouse button as touch point 0 on desktops; that one is already the mouse.
@@ -67,20 +70,5 @@ public sealed class InputBridge(EngineHost host)
         _previousTouches.Clear();
         foreach (var (id, position) in _currentTouches) _previousTouches[id] = position;
         input.SetTouches(_touches);
-    }
-
-    private static (KeyboardKey, Key)[] BuildKeyMap()
-    {
-        var map = new List<(KeyboardKey, Key)>
-        {
-            (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter),
-            (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Tab, Key.Tab), (KeyboardKey.LeftShift, Key.LeftShift),
-            (KeyboardKey.LeftControl, Key.LeftControl), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
-            (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
-        };
-        for (int i = 0; i < 12; i++) map.Add((KeyboardKey.F1 + i, Key.F1 + i));
-        for (int i = 0; i < 26; i++) map.Add((KeyboardKey.A + i, Key.A + i));
-        for (int i = 0; i < 10; i++) map.Add((KeyboardKey.Zero + i, Key.Digit0 + i));
-        return [.. map];
     }
 }

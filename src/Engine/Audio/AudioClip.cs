@@ -9,6 +9,7 @@ public sealed class AudioClip
 {
     private readonly float[] _samples;
 
+    /// <param name="name">Name of the clip, for messages.</param>
     /// <param name="samples">Interleaved samples from −1 to 1 (copied; values outside are clamped on export).</param>
     /// <param name="sampleRate">Frames per second, 1 or more (44 100 is usual).</param>
     /// <param name="channels">1 (mono) or 2 (stereo).</param>

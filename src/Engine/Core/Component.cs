@@ -34,6 +34,15 @@ public abstract partial class Component
 
     public Transform Transform => SceneObject.Transform;
 
+    /// <summary>
+    /// The host running this component's object, for game code that would otherwise reach for
+    /// <see cref="EngineHost.Current"/>. Throws when the component is on no object, or its object is in no loaded scene
+    /// (detached, destroyed, or its scene unloaded).
+    /// </summary>
+    public EngineHost Host =>
+        _owner?.Host ?? throw new InvalidOperationException(
+            $"component {GetType().Name} of '{Name}' has no host: its object is not in a loaded scene (detached, destroyed or unloaded)");
+
     /// <summary>The object this component is on, or null before it is added to one.</summary>
     internal SceneObject? Owner => _owner;
 

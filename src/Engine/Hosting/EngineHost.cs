@@ -12,6 +12,8 @@ public sealed class EngineHost : IDisposable
     private readonly EngineOptions _options;
     private PrefsStore? _prefs;
     private double _lastClockSeconds;
+    private bool _hasClockReading;
+    private bool _toldBadClockReading;
     private bool _disposed;
     private bool _inFrame;
 
@@ -19,9 +21,15 @@ public sealed class EngineHost : IDisposable
     {
         _options = options ?? new EngineOptions();
         Clock = _options.Clock ?? new ManualClock();
-        _lastClockSeconds = Clock.Seconds;
+        double start = Clock.Seconds;
+        _hasClockReading = double.IsFinite(start);
+        _lastClockSeconds = _hasClockReading ? start : 0;
         DataDirectoryPath = DataDirectory.Resolve(_options.DataDirectory);
+        DataDirectoryProblem = DataDirectory.Prepare(DataDirectoryPath);
+        if (DataDirectoryProblem is not null)
+            Log.Warning($"data directory '{DataDirectoryPath}': {DataDirectoryProblem}; the game runs without saving");
         Random = new GameRandom(_options.Seed);
+        EffectsRandom = Random.CreateEffectsStream();
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
         Scenes = new SceneManager(this, _options.BuildList);
@@ -58,10 +66,19 @@ public sealed class EngineHost : IDisposable
 
     public MainThreadDispatcher Dispatcher { get; } = new();
 
+    /// <summary>The mouse cursor the game asks for, applied by the platform.</summary>
+    public CursorState Cursor { get; } = new();
+
     /// <summary>One-shot sounds asked for by the game, drained by the platform's audio backend.</summary>
     public AudioOutput Audio { get; } = new();
 
+    /// <summary>The game's random numbers (hand throws, enemy choices): a seed replays a game at any frame rate as long
+    /// as only game logic draws from it.</summary>
     public GameRandom Random { get; }
+
+    /// <summary>Random numbers for visual effects (particles, a random pick of a sound or effect), derived from the same
+    /// seed and reseeded with <see cref="Random"/>; how much an effect draws never changes the game's numbers.</summary>
+    public GameRandom EffectsRandom { get; }
 
     /// <summary>Data assets by resource path.</summary>
     public ResourceLibrary Resources { get; } = new();
@@ -73,8 +90,12 @@ public sealed class EngineHost : IDisposable
 
     public string DataDirectoryPath { get; }
 
+    /// <summary>Why nothing can be saved in <see cref="DataDirectoryPath"/> (checked at start), or null when it can.</summary>
+    public string? DataDirectoryProblem { get; }
+
     /// <summary>The persistent key-value store, opened from the data directory on first use.</summary>
-    public PrefsStore Prefs => _prefs ??= new PrefsStore(Path.Combine(DataDirectoryPath, PrefsFileName));
+    public PrefsStore Prefs => _prefs ??= new PrefsStore(Path.Combine(DataDirectoryPath, PrefsFileName),
+        DataDirectoryProblem is null ? null : $"the data directory cannot be written: {DataDirectoryProblem}");
 
     public const string PrefsFileName = "prefs.json";
 
@@ -131,9 +152,7 @@ public sealed class EngineHost : IDisposable
 
     private void RunFrame()
     {
-        double now = Clock.Seconds;
-        Time.BeginFrame(now - _lastClockSeconds);
-        _lastClockSeconds = now;
+        Time.BeginFrame(ReadClockDelta());
 
         Lifecycle.RunStart();
         Physics.Simulate(Time.DeltaTime);
@@ -145,6 +164,32 @@ public sealed class EngineHost : IDisposable
         Dispatcher.RunPending(this);
         Lifecycle.RunEndOfFrameDestruction();
         Scenes.ProcessPendingLoads();
+    }
+
+    /// <summary>
+    /// Seconds since the last good clock reading. A reading that is not finite, goes backwards or jumps by more than a
+    /// double can hold counts as no time passing and is never kept as the last reading, so one bad reading of a custom
+    /// clock cannot poison game time for good; the first is logged.
+    /// </summary>
+    private double ReadClockDelta()
+    {
+        double now = Clock.Seconds;
+        if (!_hasClockReading && double.IsFinite(now))
+        {
+            _hasClockReading = true;
+            _lastClockSeconds = now;
+            return 0;
+        }
+        double delta = now - _lastClockSeconds;
+        if (double.IsFinite(now) && delta >= 0 && double.IsFinite(delta) && double.IsFinite(Time.RealtimeSinceStartup + delta))
+        {
+            _lastClockSeconds = now;
+            return delta;
+        }
+        if (!_toldBadClockReading)
+            Log.Warning($"the clock read {now} s after {_lastClockSeconds} s (not finite, or backwards); ignoring such readings");
+        _toldBadClockReading = true;
+        return 0;
     }
 
     /// <summary>Moves the manual clock by <paramref name="deltaSeconds"/> and steps, <paramref name="count"/> times.</summary>
@@ -245,6 +290,7 @@ public sealed class EngineHost : IDisposable
         {
             // A failing OnDestroy must not cost the saved preferences or leave the lock and this host behind.
             _delays.CancelAll();
+            Dispatcher.Close();
             Physics.Dispose();
             _prefs?.Dispose(); // flushes what is pending, then releases the lock
             if (_current == this) _current = null;

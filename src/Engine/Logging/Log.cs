@@ -17,9 +17,21 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>
+    /// Error lines dropped while <see cref="Enabled"/> was off, counted so that tests and soak runs still see that
+    /// something failed when the game has switched its logger off.
+    /// </summary>
+    public static long SuppressedErrorCount => Interlocked.Read(ref _suppressedErrors);
+
+    private static long _suppressedErrors;
+
     public static void Write(LogLevel level, string message)
     {
-        if (!Enabled) return;
+        if (!Enabled)
+        {
+            if (level == LogLevel.Error) Interlocked.Increment(ref _suppressedErrors);
+            return;
+        }
         ILogSink[] sinks;
         lock (Gate) sinks = Sinks.Count == 0 ? [Fallback] : [.. Sinks];
         foreach (var sink in sinks) sink.Write(level, message);

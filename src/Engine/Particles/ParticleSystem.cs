@@ -188,7 +188,7 @@ public sealed class ParticleSystem : Component
     public void Emit(int count)
     {
         if (count < 0) throw Bad(nameof(count), count, "0 or more");
-        var random = (SceneObject.Host ?? EngineHost.Current).Random;
+        var random = (SceneObject.Host ?? EngineHost.Current).EffectsRandom;
         for (int i = 0; i < count && _particles.Count < _maxParticles; i++) _particles.Add(NewParticle(random));
     }
 

@@ -4,6 +4,7 @@ namespace DiceTactics.Engine;
 public sealed class GameRandom
 {
     private System.Random _random;
+    private GameRandom? _effects;
 
     public GameRandom(int seed)
     {
@@ -13,11 +14,23 @@ public sealed class GameRandom
 
     public int Seed { get; private set; }
 
+    /// <summary>Starts the stream again from <paramref name="seed"/>; a game stream reseeds its effects stream with it.</summary>
     public void Reseed(int seed)
     {
         Seed = seed;
         _random = new System.Random(seed);
+        _effects?.Reseed(EffectsSeed(seed));
     }
+
+    /// <summary>A stream for visual effects, seeded from this one's seed, reseeded whenever this one is.</summary>
+    internal GameRandom CreateEffectsStream()
+    {
+        _effects = new GameRandom(EffectsSeed(Seed));
+        return _effects;
+    }
+
+    /// <summary>The effects stream's seed for a game seed: fixed across runs and processes, and unlike the game seed.</summary>
+    internal static int EffectsSeed(int gameSeed) => unchecked((int)(((uint)gameSeed ^ 0x5EEDEFFEu) * 0x9E3779B9u));
 
     /// <summary>An integer from <paramref name="minInclusive"/> up to but not including <paramref name="maxExclusive"/>; the minimum when the range is empty.</summary>
     public int Range(int minInclusive, int maxExclusive) =>

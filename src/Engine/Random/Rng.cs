@@ -1,6 +1,6 @@
 namespace DiceTactics.Engine;
 
-/// <summary>The current host's random numbers, for game code.</summary>
+/// <summary>The current host's random numbers for game logic (hand throws, enemy choices); effects use <see cref="EffectsRng"/>.</summary>
 public static class Rng
 {
     private static GameRandom Source => EngineHost.Current.Random;

@@ -38,6 +38,19 @@ public sealed class Routine
 
     public void Stop() => IsRunning = false;
 
+    /// <summary>Throws when waiting for <paramref name="other"/> would wait for this routine's own end: it would never come.</summary>
+    private void RefuseWaitingOnItself(Routine other)
+    {
+        for (var r = other; r is not null; r = (r.Wait as RoutineWaitForRoutine)?.Other)
+        {
+            if (r == this)
+                throw new InvalidOperationException(other == this
+                    ? $"a routine of {Owner} waits for itself, so it would never end"
+                    : $"a routine of {Owner} waits for a routine that waits for it, so neither would ever end");
+            if (!r.IsRunning) return;
+        }
+    }
+
     /// <summary>Runs the routine until its next yield; false when it has ended.</summary>
     internal bool Advance(FrameTime time)
     {
@@ -55,6 +68,7 @@ public sealed class Routine
                     _stack.Push(nested);
                     continue;
                 case Routine other:
+                    RefuseWaitingOnItself(other);
                     Wait = new RoutineWaitForRoutine(other);
                     break;
                 // Timed waits keep their end here, not in the wait, so one cached wait can serve many routines.

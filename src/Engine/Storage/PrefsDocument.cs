@@ -5,7 +5,7 @@ namespace DiceTactics.Engine;
 /// <summary>
 /// The prefs file format: a UTF-8 JSON object <c>{"version": 1, "ints": {"key": 123, ...}}</c>. Reading is strict
 /// (duplicate keys, comments and trailing commas are refused) so a damaged file is noticed instead of half-read;
-/// unknown top-level properties are ignored.
+/// unknown top-level properties are kept as they are and written back, so a file from a newer build survives this one.
 /// </summary>
 internal static class PrefsDocument
 {
@@ -18,9 +18,16 @@ internal static class PrefsDocument
     private static readonly JsonWriterOptions WriteOptions = new() { Indented = true };
 
     /// <summary>Reads <paramref name="bytes"/>; on failure <paramref name="problem"/> says what is wrong and where.</summary>
-    public static bool TryParse(byte[] bytes, out Dictionary<string, int> values, out string problem)
+    public static bool TryParse(byte[] bytes, out Dictionary<string, int> values, out string problem) =>
+        TryParse(bytes, out values, out _, out problem);
+
+    /// <summary>Reads <paramref name="bytes"/>, also giving the top-level members this build does not know, as raw JSON in
+    /// file order.</summary>
+    public static bool TryParse(byte[] bytes, out Dictionary<string, int> values, out List<KeyValuePair<string, string>> otherMembers,
+        out string problem)
     {
         values = new Dictionary<string, int>(StringComparer.Ordinal);
+        otherMembers = [];
         JsonDocument document;
         try
         {
@@ -43,7 +50,7 @@ internal static class PrefsDocument
         {
             try
             {
-                problem = ReadRoot(document.RootElement, values) ?? "";
+                problem = ReadRoot(document.RootElement, values, otherMembers) ?? "";
             }
             catch (InvalidOperationException e)
             {
@@ -59,7 +66,10 @@ internal static class PrefsDocument
         $"it has text that is not valid Unicode: {e.Message}";
 
     /// <summary>The document for <paramref name="values"/>, keys in ordinal order so equal contents give equal bytes.</summary>
-    public static byte[] Serialize(IReadOnlyDictionary<string, int> values)
+    public static byte[] Serialize(IReadOnlyDictionary<string, int> values) => Serialize(values, []);
+
+    /// <summary>The document for <paramref name="values"/>, followed by <paramref name="otherMembers"/> (raw JSON) as read.</summary>
+    public static byte[] Serialize(IReadOnlyDictionary<string, int> values, IReadOnlyList<KeyValuePair<string, string>> otherMembers)
     {
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, WriteOptions))
@@ -70,13 +80,18 @@ internal static class PrefsDocument
             foreach (var key in values.Keys.Order(StringComparer.Ordinal))
                 writer.WriteNumber(key, values[key]);
             writer.WriteEndObject();
+            foreach (var (name, json) in otherMembers)
+            {
+                writer.WritePropertyName(name);
+                writer.WriteRawValue(json, skipInputValidation: false);
+            }
             writer.WriteEndObject();
         }
         buffer.WriteByte((byte)'\n');
         return buffer.ToArray();
     }
 
-    private static string? ReadRoot(JsonElement root, Dictionary<string, int> values)
+    private static string? ReadRoot(JsonElement root, Dictionary<string, int> values, List<KeyValuePair<string, string>> otherMembers)
     {
         if (root.ValueKind != JsonValueKind.Object) return $"the top level is {Describe(root)}, expected an object";
 
@@ -98,6 +113,8 @@ internal static class PrefsDocument
                 return $"{where} is {entry.Value.GetRawText()}, not a 32-bit integer";
             values[entry.Name] = value;
         }
+        foreach (var member in root.EnumerateObject())
+            if (member.Name is not (VersionProperty or IntsProperty)) otherMembers.Add(new(member.Name, member.Value.GetRawText()));
         return null;
     }
 

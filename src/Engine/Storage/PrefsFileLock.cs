@@ -17,15 +17,25 @@ internal static class PrefsFileLock
             problem = "";
             return handle;
         }
-        catch (IOException) when (File.Exists(lockPath))
+        catch (IOException e) when (IsHeldByAnother(e))
         {
             problem = $"it is in use by another running copy of the game (lock file '{lockPath}' is held)";
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = $"its lock file '{lockPath}' could not be created: {e.Message}";
+            // A read-only disk or a permission problem: a stale lock file there does not mean another copy runs.
+            problem = $"its lock file '{lockPath}' could not be opened for writing: {e.Message}";
             return null;
         }
+    }
+
+    /// <summary>True when <paramref name="e"/> is the lock being held elsewhere, not any other failure to open the file.</summary>
+    internal static bool IsHeldByAnother(IOException e)
+    {
+        // On Unix the runtime reports a refused flock as EWOULDBLOCK; on Windows it is a sharing violation.
+        if (OperatingSystem.IsWindows()) return (e.HResult & 0xFFFF) is 32 or 33;
+        int wouldBlock = OperatingSystem.IsLinux() ? 11 : 35;
+        return e.HResult == wouldBlock;
     }
 }

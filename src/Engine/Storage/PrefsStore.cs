@@ -13,13 +13,17 @@ namespace DiceTactics.Engine;
 /// <para>
 /// While open, the store holds an exclusive lock file beside the data file ("prefs.json.lock"). A second store on the
 /// same file, such as another running copy of the game, reads the values but never writes: its <see cref="Flush"/>
-/// logs an error saying the changes were not saved (see <see cref="IsReadOnly"/>). Before writing, the store compares
-/// the file's content hash with the one it last read or wrote; if something else changed the file, that version is
-/// kept as "prefs.json.external-N" and a warning is logged before it is replaced.
+/// logs an error saying the changes were not saved (see <see cref="IsReadOnly"/>). Before writing, the store checks
+/// that the lock file at its path is still the one it holds (if it was deleted, another copy may have taken a new one,
+/// and this copy stops writing), and compares the file's content hash with the one it last read or wrote; if something
+/// else changed the file, that version is kept as "prefs.json.external-N" and a warning is logged before it is replaced.
 /// </para>
 /// <para>
-/// A file that cannot be read (bad JSON, wrong types, values out of range, an unknown version) is moved aside as
-/// "prefs.json.corrupt-N" with an error in the log, and the store starts from defaults. Flush failures (disk full,
+/// A file whose content is bad (bad JSON, wrong types, values out of range, an unknown version) is moved aside as
+/// "prefs.json.corrupt-N" with an error in the log, and the store starts from defaults. A file that cannot be read
+/// (permissions, an I/O error), or a path that is a folder, FIFO or device, is left where it is: the store says so once
+/// and runs read-only from defaults. Top-level members this build does not know are written back unchanged. A
+/// symbolic link is written through: its target gets the new content and the link stays. Flush failures (disk full,
 /// permissions) are logged and the changes stay pending for the next flush.
 /// </para>
 /// Main thread only: the store does no locking of its own.
@@ -27,18 +31,34 @@ namespace DiceTactics.Engine;
 public sealed class PrefsStore : IDisposable
 {
     private readonly Dictionary<string, int> _values;
-    private readonly FileStream? _lock;
+    private FileStream? _lock;
+    private List<KeyValuePair<string, string>> _otherMembers = [];
     private string? _cannotSaveReason;
     private byte[]? _diskHash; // SHA-256 of the file as last read or written; null when there was none
     private bool _disposed;
+    private bool _toldNotSaving;
 
     /// <summary>Opens the store on <paramref name="filePath"/>, creating its folder; a missing file is an empty store.</summary>
-    public PrefsStore(string filePath)
+    public PrefsStore(string filePath) : this(filePath, readOnlyReason: null) { }
+
+    /// <summary>Opens the store; with <paramref name="readOnlyReason"/> (already reported by the caller) it reads the file
+    /// but never writes, for that reason.</summary>
+    internal PrefsStore(string filePath, string? readOnlyReason)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
         FilePath = Path.GetFullPath(filePath);
         LockFilePath = FilePath + ".lock";
-        TempFilePath = FilePath + ".tmp";
+        DataPath = ResolveLink(FilePath);
+        TempFilePath = DataPath + ".tmp";
+        _cannotSaveReason = readOnlyReason ?? NotAFileProblem(DataPath);
+        if (_cannotSaveReason is not null)
+        {
+            // One line says it, here or by the caller that gave the reason; flushes then stay quiet.
+            if (readOnlyReason is null) Log.Warning($"Prefs file '{FilePath}': {_cannotSaveReason}; this copy will not save changes");
+            _toldNotSaving = true;
+            _values = CanRead ? Load() : new Dictionary<string, int>(StringComparer.Ordinal);
+            return;
+        }
 
         _lock = PrefsFileLock.TryAcquire(LockFilePath, out string lockProblem);
         if (_lock is null)
@@ -58,7 +78,10 @@ public sealed class PrefsStore : IDisposable
     /// <summary>The lock file held while this store is open and allowed to write.</summary>
     public string LockFilePath { get; }
 
-    /// <summary>The file each write goes through before it is renamed over <see cref="FilePath"/>.</summary>
+    /// <summary>The file read and replaced: <see cref="FilePath"/>, or the final target when that is a symbolic link.</summary>
+    internal string DataPath { get; }
+
+    /// <summary>The file each write goes through before it is renamed over the data file.</summary>
     public string TempFilePath { get; }
 
     /// <summary>True when this store will not write: another copy holds the file, or the file could not be dealt with.</summary>
@@ -111,10 +134,20 @@ public sealed class PrefsStore : IDisposable
         if (!HasUnsavedChanges) return;
         if (_cannotSaveReason is not null)
         {
-            Log.Error($"Prefs not saved to '{FilePath}': {_cannotSaveReason}; the changes made in this copy were not saved");
+            // Said once: a game flushes often, and the reason does not change while it runs.
+            if (!_toldNotSaving)
+                Log.Error($"Prefs not saved to '{FilePath}': {_cannotSaveReason}; the changes made in this copy were not saved");
+            _toldNotSaving = true;
             return;
         }
-        byte[] bytes = PrefsDocument.Serialize(_values);
+        if (!StillHoldsLock(out string lockLost))
+        {
+            _cannotSaveReason = lockLost;
+            Log.Error($"Prefs not saved to '{FilePath}': {lockLost}; this copy stops saving");
+            _toldNotSaving = true;
+            return;
+        }
+        byte[] bytes = PrefsDocument.Serialize(_values, _otherMembers);
         try
         {
             KeepOutsideChange();
@@ -163,21 +196,73 @@ public sealed class PrefsStore : IDisposable
         return true;
     }
 
+    private bool CanRead => FileStatus.OfPath(DataPath)?.Kind is not (FileKind.Directory or FileKind.Other);
+
     private Dictionary<string, int> Load()
     {
         byte[] bytes;
         try
         {
-            if (!File.Exists(FilePath)) return new Dictionary<string, int>(StringComparer.Ordinal);
-            bytes = File.ReadAllBytes(FilePath);
+            if (!File.Exists(DataPath)) return new Dictionary<string, int>(StringComparer.Ordinal);
+            bytes = File.ReadAllBytes(DataPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return StartFromDefaults($"it could not be read: {e.Message}");
+            // The content may be fine: moving it aside or writing over it would lose the player's progress.
+            if (_cannotSaveReason is null)
+            {
+                _cannotSaveReason = $"it could not be read ({e.Message})";
+                _toldNotSaving = true;
+                Log.Error($"Prefs file '{FilePath}' could not be read ({e.Message}); left it where it is, starting from defaults and not saving until the game quits");
+            }
+            return new Dictionary<string, int>(StringComparer.Ordinal);
         }
-        if (!PrefsDocument.TryParse(bytes, out var values, out string problem)) return StartFromDefaults(problem);
+        if (!PrefsDocument.TryParse(bytes, out var values, out var otherMembers, out string problem)) return StartFromDefaults(problem);
+        _otherMembers = otherMembers;
         _diskHash = SHA256.HashData(bytes);
         return values;
+    }
+
+    /// <summary>Why <paramref name="path"/> cannot be the data file (a folder, FIFO or device), or null.</summary>
+    private static string? NotAFileProblem(string path) => FileStatus.OfPath(path)?.Kind switch
+    {
+        FileKind.Directory => "it is a folder, not a file",
+        FileKind.Other => "it is not a regular file (a FIFO, socket or device)",
+        _ => null,
+    };
+
+    /// <summary>The final target of <paramref name="path"/> when it is a symbolic link, else the path itself.</summary>
+    private static string ResolveLink(string path)
+    {
+        try
+        {
+            return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
+        }
+        catch (IOException)
+        {
+            return path; // a link loop: reading it fails below and the store stays read-only
+        }
+    }
+
+    /// <summary>
+    /// True when this store still holds the lock file at <see cref="LockFilePath"/>. One that was removed (a clean-up
+    /// of the folder) or replaced is taken again if no other copy holds it; false, with the reason, when one does.
+    /// </summary>
+    private bool StillHoldsLock(out string problem)
+    {
+        problem = "";
+        if (_lock is null || FileStatus.OfHandle(_lock.SafeFileHandle) is not FileStatus held) return true;
+        if (FileStatus.OfPath(LockFilePath) is FileStatus current && current.IsSameFile(held)) return true;
+
+        var retaken = PrefsFileLock.TryAcquire(LockFilePath, out string lockProblem);
+        if (retaken is not null)
+        {
+            _lock.Dispose();
+            _lock = retaken;
+            return true;
+        }
+        problem = $"its lock file '{LockFilePath}' was removed or replaced while this copy was running, and now {lockProblem}";
+        return false;
     }
 
     private Dictionary<string, int> StartFromDefaults(string problem)
@@ -190,10 +275,10 @@ public sealed class PrefsStore : IDisposable
         }
         else
         {
-            string aside = SideFile.NextFreePath(FilePath, "corrupt");
+            string aside = SideFile.NextFreePath(DataPath, "corrupt");
             try
             {
-                File.Move(FilePath, aside, overwrite: false);
+                File.Move(DataPath, aside, overwrite: false);
                 Log.Error($"{what}; moved it to '{aside}' and starting from defaults");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -208,7 +293,7 @@ public sealed class PrefsStore : IDisposable
     /// <summary>Warns, and keeps a copy, when the file on disk is not what this store last read or wrote.</summary>
     private void KeepOutsideChange()
     {
-        byte[]? current = File.Exists(FilePath) ? File.ReadAllBytes(FilePath) : null;
+        byte[]? current = File.Exists(DataPath) ? File.ReadAllBytes(DataPath) : null;
         byte[]? currentHash = current is null ? null : SHA256.HashData(current);
         if (currentHash is null && _diskHash is null) return;
         if (currentHash is not null && _diskHash is not null && currentHash.AsSpan().SequenceEqual(_diskHash)) return;
@@ -222,7 +307,7 @@ public sealed class PrefsStore : IDisposable
             _diskHash = currentHash;
             return;
         }
-        string aside = SideFile.NextFreePath(FilePath, "external");
+        string aside = SideFile.NextFreePath(DataPath, "external");
         using (var copy = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             copy.Write(current);
         Log.Warning($"Prefs file '{FilePath}' {Changed}; kept that version as '{aside}' and replaced it with this copy's values");
@@ -232,13 +317,13 @@ public sealed class PrefsStore : IDisposable
     private void WriteAtomically(byte[] bytes)
     {
         // Made when the store opened, but it may have been removed since.
-        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        Directory.CreateDirectory(Path.GetDirectoryName(DataPath)!);
         using (var temp = new FileStream(TempFilePath, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             temp.Write(bytes);
             temp.Flush(flushToDisk: true);
         }
-        File.Move(TempFilePath, FilePath, overwrite: true);
+        File.Move(TempFilePath, DataPath, overwrite: true);
     }
 
     private void RemoveLeftoverTempFile()

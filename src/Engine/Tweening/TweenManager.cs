@@ -38,6 +38,10 @@ public sealed class TweenManager
 
     /// <summary>Tweens a value read by <paramref name="getter"/> and written by <paramref name="setter"/> to <paramref name="end"/>.</summary>
     /// <param name="target">Owner of the value: the tween stops untouched once it is destroyed; also the key for <see cref="Kill"/>.</param>
+    /// <param name="getter">Reads the value when the tween starts.</param>
+    /// <param name="setter">Writes each new value.</param>
+    /// <param name="end">Value at the end.</param>
+    /// <param name="duration">Seconds from start to end.</param>
     /// <param name="lerp">Value between start and end for an eased progress (may be below 0 or above 1 for Back eases).</param>
     public Tween Value<T>(object target, Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> lerp)
     {

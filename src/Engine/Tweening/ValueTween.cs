@@ -14,6 +14,14 @@ internal sealed class ValueTween<T> : Tween
     private T _end;
     private bool _relative;
 
+    /// <param name="manager">The tween manager that runs it.</param>
+    /// <param name="target">Owner of the value: the tween stops untouched once it is destroyed.</param>
+    /// <param name="what">What is tweened, for messages.</param>
+    /// <param name="from">Start value when there is no getter.</param>
+    /// <param name="setter">Writes each new value.</param>
+    /// <param name="end">Value at the end (an offset when relative).</param>
+    /// <param name="duration">Seconds from start to end.</param>
+    /// <param name="lerp">Value between start and end for an eased progress.</param>
     /// <param name="getter">Reads the start value when the tween starts; null when <paramref name="from"/> is the start.</param>
     /// <param name="add">Adds two values, for relative end values; null when the value has no relative form.</param>
     public ValueTween(TweenManager manager, object? target, string what, Func<T>? getter, T from, Action<T> setter,

@@ -15,7 +15,7 @@ public sealed partial class DiceCube : Component
 
     // For each face index, the Euler angles (degrees) that put that face on top; each also yaws the die by an odd
     // multiple of 45 degrees, so a settled die shows an edge, not a side face, along the world's X and Z axes.
-    private static readonly Vec3[] _rotations =
+    private static readonly Vec3[] FaceRotations =
     [
         new(0f, 135f, 90f),
         new(0f, 315f, 270f),
@@ -108,7 +108,7 @@ public sealed partial class DiceCube : Component
     /// <summary>Euler angles in degrees that put face <paramref name="index"/> (0 to 5) on top.</summary>
     public static Vec3 RotationOf(int index) =>
         index is >= 0 and < FaceCount
-            ? _rotations[index]
+            ? FaceRotations[index]
             : throw new ArgumentOutOfRangeException(nameof(index), index, $"a die face index is 0 to {FaceCount - 1}");
 
     protected override void Awake()

@@ -30,4 +30,27 @@ public sealed class SceneEventTests
         e.Invoke();
         Assert.Equal(1, count);
     }
+
+    [Fact]
+    public void RemovingTheFirstListenerAdded_RemovesIt()
+    {
+        var plain = new SceneEvent();
+        var one = new SceneEvent<int>();
+        var calls = new List<string>();
+        void First() => calls.Add("first");
+        void FirstOfOne(int n) => calls.Add($"first {n}");
+        plain.AddListener(First);
+        plain.AddListener(() => calls.Add("second"));
+        one.AddListener(FirstOfOne);
+        one.AddListener(n => calls.Add($"second {n}"));
+
+        plain.RemoveListener(First);
+        one.RemoveListener(FirstOfOne);
+        plain.Invoke();
+        one.Invoke(1);
+
+        Assert.Equal(["second", "second 1"], calls);
+        Assert.Equal(1, plain.ListenerCount);
+        Assert.Equal(1, one.ListenerCount);
+    }
 }

@@ -210,4 +210,41 @@ public sealed class RoutineTests
         var line = Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
         Assert.StartsWith("routine of Host (fragile) failed: System.InvalidOperationException: boom", line.Message);
     }
+
+    [Fact]
+    public void ARoutineThatWaitsForItself_OrForOneWaitingForIt_IsRefusedWithAnError()
+    {
+        using var t = new TestHost();
+        var c = t.Spawn<Host>();
+        Routine? self = null;
+        IEnumerator WaitsForSelf()
+        {
+            yield return null;
+            yield return self;
+        }
+        self = c.StartRoutine(WaitsForSelf());
+        var e = Assert.Throws<InvalidOperationException>(() => t.Frames(1));
+        Assert.Contains("waits for itself, so it would never end", e.Message);
+        Assert.False(self.IsRunning);
+
+        Routine? first = null;
+        IEnumerator WaitsForFirst()
+        {
+            yield return null;
+            yield return first;
+        }
+        IEnumerator StartsAndWaits()
+        {
+            var second = c.StartRoutine(WaitsForFirst());
+            yield return null;
+            yield return null;
+            yield return second;
+        }
+        first = c.StartRoutine(StartsAndWaits());
+
+        t.Frames(1);
+        e = Assert.Throws<InvalidOperationException>(() => t.Frames(1));
+        Assert.Contains("waits for a routine that waits for it", e.Message);
+        Assert.False(first.IsRunning);
+    }
 }

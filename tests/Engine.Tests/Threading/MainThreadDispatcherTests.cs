@@ -38,4 +38,36 @@ public sealed class MainThreadDispatcherTests
         t.Frames(2);
         Assert.Equal([1, 2], frames);
     }
+
+    [Fact]
+    public void EnqueueAfterTheHostIsDisposed_IsRefused()
+    {
+        var t = new TestHost();
+        var dispatcher = t.Host.Dispatcher;
+        t.Dispose();
+        var e = Assert.Throws<InvalidOperationException>(() => dispatcher.Enqueue(() => { }));
+        Assert.Contains("disposed", e.Message);
+    }
+
+    [Fact]
+    public void AnAwaitInsideAFrame_ContinuesOnTheMainThread_InALaterFrame()
+    {
+        using var t = new TestHost();
+        int mainThread = Environment.CurrentManagedThreadId;
+        var continued = new List<(int Frame, int Thread)>();
+        t.Host.Dispatcher.Enqueue(async () =>
+        {
+            await Task.Run(() => { }).ConfigureAwait(true);
+            continued.Add((t.Host.Time.FrameCount, Environment.CurrentManagedThreadId));
+        });
+        t.Frames(1);
+        for (int i = 0; i < 200 && continued.Count == 0; i++)
+        {
+            Thread.Sleep(5);
+            t.Frames(1);
+        }
+        var (frame, thread) = Assert.Single(continued);
+        Assert.Equal(mainThread, thread);
+        Assert.True(frame > 1);
+    }
 }

@@ -1,0 +1,8 @@
+namespace DiceTactics.Game.Services.Ads.Network;
+
+/// <summary>Whether one adapter of the ad network finished starting.</summary>
+public enum AdapterState
+{
+    NotReady,
+    Ready,
+}

@@ -1,0 +1,29 @@
+namespace DiceTactics.Desktop.Tests;
+
+public sealed class DisplayCheckTests
+{
+    [Theory]
+    [InlineData(null, "no display: DISPLAY is not set (run under xvfb-run -a, or set DISPLAY)")]
+    [InlineData("", "no display: DISPLAY is not set (run under xvfb-run -a, or set DISPLAY)")]
+    [InlineData(":4711", "no display: cannot connect to the X display ':4711' (run under xvfb-run -a, or set DISPLAY)")]
+    public void WithoutAReachableDisplay_TheWindowIsNotTried_AndTheReasonIsGiven(string? display, string expected) =>
+        Assert.Equal(expected, DisplayCheck.Problem(display));
+
+    [Fact]
+    public void WithoutADisplay_TheAppExitsWith1AndAMessage_InsteadOfCrashing()
+    {
+        string? before = Environment.GetEnvironmentVariable("DISPLAY");
+        Environment.SetEnvironmentVariable("DISPLAY", null);
+        try
+        {
+            var error = new StringWriter();
+            int code = new DesktopApp(new DesktopOptions { DataDirectory = Path.GetTempPath() }, DesktopBuildList.Scenes).Run(error);
+            Assert.Equal(1, code);
+            Assert.StartsWith("no display:", error.ToString());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", before);
+        }
+    }
+}

@@ -25,6 +25,10 @@ public static class LevelFramingBoxes
         return new Bounds(new Vec3(centre.X, (bottom + top) / 2f, centre.Z), new Vec3(size.X, top - bottom, size.Y));
     }
 
+    /// <summary>The room over a surface of <paramref name="size"/> (x and z) whose top is at <paramref name="top"/>'s height, up to a standing die.</summary>
+    public static Bounds StandingOn(Vec3 top, Vec3 size) =>
+        new(top with { Y = top.Y + StandingHeight / 2f }, new Vec3(size.X, StandingHeight, size.Z));
+
     /// <summary>The table's top area for a board of <paramref name="size"/> at <paramref name="centre"/>: as wide as the board (at least 6), 4 deep, in front of it.</summary>
     public static Bounds Table(Vec3 centre, Int2 size, float tableTop = 0f)
     {

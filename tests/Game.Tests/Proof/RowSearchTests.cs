@@ -1,0 +1,67 @@
+using DiceTactics.Game.Hand;
+using DiceTactics.Headless.Play;
+
+namespace DiceTactics.Game.Tests.Proof;
+
+public sealed class RowSearchTests
+{
+    private static List<(int, DiceAction)> Hand(params DiceAction[] faces) => [.. faces.Select((f, i) => (i + 1, f))];
+
+    [Theory]
+    // Five different faces, four slots: 5 + 5·4 + 5·4·3 + 5·4·3·2 ordered rows.
+    [InlineData(new[] { DiceAction.GoUp, DiceAction.GoLeft, DiceAction.GoRight, DiceAction.GoDown, DiceAction.Heal }, 4, 205)]
+    // Three dice all stepping up make one row of each length.
+    [InlineData(new[] { DiceAction.GoUp, DiceAction.GoUp, DiceAction.GoUp }, 4, 3)]
+    // Two faces, two of one kind: up; left; up up; up left; left up; up up left; up left up; left up up.
+    [InlineData(new[] { DiceAction.GoUp, DiceAction.GoUp, DiceAction.GoLeft }, 4, 8)]
+    [InlineData(new[] { DiceAction.GoUp, DiceAction.GoLeft, DiceAction.GoRight }, 1, 3)]
+    public void Rows_AreEveryOrderedChoiceOfDistinctDice_SameFacesCountedOnce(DiceAction[] faces, int slots, int expected)
+    {
+        var rows = RowSearch.Rows(Hand(faces), slots);
+
+        Assert.Equal(expected, rows.Count);
+        Assert.Equal(rows.Count, rows.Select(r => string.Join(",", r.Faces)).Distinct().Count());
+        foreach (var row in rows)
+        {
+            Assert.InRange(row.Faces.Count, 1, slots);
+            Assert.Equal(row.DieNumbers.Count, row.DieNumbers.Distinct().Count());
+            // Each die named shows the face the row says.
+            Assert.Equal(row.Faces, row.DieNumbers.Select(n => faces[n - 1]));
+        }
+    }
+
+    public static TheoryData<string, RowOutcome, RowOutcome> BetterFirst => new()
+    {
+        { "a win beats many kills", new RowOutcome { Won = true, PlayerHealth = 1 }, new RowOutcome { Kills = 3, PlayerHealth = 3 } },
+        { "staying alive beats a kill", new RowOutcome { PlayerHealth = 1 }, new RowOutcome { Kills = 1, Lost = true } },
+        { "a kill beats health", new RowOutcome { Kills = 1, PlayerHealth = 1 }, new RowOutcome { PlayerHealth = 3 } },
+        { "health beats nearing the finish", new RowOutcome { PlayerHealth = 3, StepsToFinish = 5 }, new RowOutcome { PlayerHealth = 2, StepsToFinish = 1 } },
+        { "a shield counts as health", new RowOutcome { PlayerHealth = 2, PlayerShield = true }, new RowOutcome { PlayerHealth = 2 } },
+        { "nearer the finish", new RowOutcome { PlayerHealth = 3, StepsToFinish = 2 }, new RowOutcome { PlayerHealth = 3, StepsToFinish = 4 } },
+        { "any way to the finish beats none", new RowOutcome { StepsToFinish = 9 }, new RowOutcome { StepsToFinish = -1 } },
+        { "then nearer an enemy", new RowOutcome { StepsToEnemy = 1 }, new RowOutcome { StepsToEnemy = 3 } },
+        { "then fewer stones", new RowOutcome { Stones = 1 }, new RowOutcome { Stones = 2 } },
+        { "a row that failed loses to anything", new RowOutcome { Lost = true }, new RowOutcome { Won = true, Failure = "boom" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(BetterFirst))]
+    public void Compare_RanksTheFinishThenKillsThenSafety(string why, RowOutcome better, RowOutcome worse)
+    {
+        Assert.True(RowSearch.Compare(better, worse) > 0, why);
+        Assert.True(RowSearch.Compare(worse, better) < 0, why);
+    }
+
+    [Theory]
+    [InlineData(false, 0, 3, 3, 4, 4, true)] // nothing gained: reroll
+    [InlineData(false, 0, 3, 3, 2, 4, false)] // nearer the finish
+    [InlineData(false, 1, 2, 3, 4, 4, false)] // a kill, even at a cost
+    [InlineData(false, 0, 2, 3, 2, 4, true)] // hurt without a kill
+    [InlineData(true, 0, 1, 3, -1, 4, false)] // a win
+    public void IsPoor_WhenTheBestRowGainsNothing(bool won, int kills, int health, int healthNow, int steps, int stepsNow, bool poor)
+    {
+        var best = new RowOutcome { Won = won, Kills = kills, PlayerHealth = health, StepsToFinish = steps };
+        var now = new RowOutcome { PlayerHealth = healthNow, StepsToFinish = stepsNow };
+        Assert.Equal(poor, RowSearch.IsPoor(best, now));
+    }
+}

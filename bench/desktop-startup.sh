@@ -2,10 +2,11 @@
 # Start-up time of the released desktop app: from starting the process to its first frame drawn, measured as the wall
 # time of a run that quits after that frame (so it includes opening and closing the window, an upper bound).
 # Usage: bench/desktop-startup.sh [RUNS] [SCENE]   (needs xvfb-run; .ci/run installs it)
+# SCENE is a build index of the game (default 3, the first level after the tutorial: the first frame a player can act in).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs="${1:-15}"
-scene="${2:-0}"
+scene="${2:-3}"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 release="artifacts/publish/linux-x64"

@@ -43,7 +43,7 @@ public sealed class FrameTimeRecorder(int capacity, int warmUpFrames)
 
     public int Count => _count;
 
-    /// <summary>One line: frame count, median, 95th percentile and worst frame, and the garbage made on the main thread.</summary>
+    /// <summary>One line: frame count, median, 95th and 99th percentiles and worst frame, and the garbage made on the main thread.</summary>
     public string Summary()
     {
         if (_count == 0) return $"frame times: no frames measured (the first {warmUpFrames} are warm-up)";
@@ -52,7 +52,7 @@ public sealed class FrameTimeRecorder(int capacity, int warmUpFrames)
         var sorted = _milliseconds[.._count];
         Array.Sort(sorted);
         return string.Create(CultureInfo.InvariantCulture,
-            $"frame times over {_count} frames (after {warmUpFrames} warm-up): median {Percentile(sorted, 0.5):F2} ms, p95 {Percentile(sorted, 0.95):F2} ms, max {sorted[^1]:F2} ms; {allocated / _count} bytes allocated per frame, {collections} gen0 collections");
+            $"frame times over {_count} frames (after {warmUpFrames} warm-up): median {Percentile(sorted, 0.5):F2} ms, p95 {Percentile(sorted, 0.95):F2} ms, p99 {Percentile(sorted, 0.99):F2} ms, max {sorted[^1]:F2} ms; {allocated / _count} bytes allocated per frame, {collections} gen0 collections");
     }
 
     internal static double Percentile(double[] sorted, double fraction)

@@ -43,12 +43,16 @@ public static class HeadlessCommandLine
         var crash = new Command("crash-test", "Kill the game at random moments and check the prefs file after each kill") { kills, seed };
         crash.SetAction(r => CrashCommand.Run(r.GetValue(kills), r.GetValue(seed), output));
 
+        var frames = new Option<int>("--frames") { Description = "Frames to step", DefaultValueFactory = _ => 3600 };
+        var idle = new Command("idle", "Load one level and step it without playing, for its speed and log") { level, frames, seed, dataDir };
+        idle.SetAction(r => IdleCommand.Run(ParseLevels(r.GetValue(level)!).First(), r.GetValue(frames), r.GetValue(seed), r.GetValue(dataDir), output));
+
         var worker = new Command("search-worker", "Answer row searches on standard input (started by the autoplayer)");
         worker.SetAction(_ => SearchWorker.Run(Console.In, Console.Out));
 
         var root = new RootCommand("Dice Tactics without a window: the autoplayer, fairness, soak and crash tests.")
         {
-            play, fairness, soak, crashTarget, crash, worker,
+            play, fairness, soak, crashTarget, crash, idle, worker,
         };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)

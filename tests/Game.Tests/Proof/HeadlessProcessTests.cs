@@ -1,0 +1,35 @@
+namespace DiceTactics.Game.Tests.Proof;
+
+/// <summary>The headless game as its own process: what a player's machine sees when it starts.</summary>
+public sealed class HeadlessProcessTests : IDisposable
+{
+    private readonly string _dataDirectory =
+        Path.Combine(Path.GetTempPath(), "dice-tactics-proof-tests", Guid.NewGuid().ToString("N"));
+
+    [Theory]
+    [InlineData("garbage", "\u0001\u0002 not json at all")]
+    [InlineData("truncated", "{\"version\": 1, \"ints\": {\"SceneIndex\": 4, \"PlayerMoney")]
+    [InlineData("wrong types", "{\"version\": 1, \"ints\": {\"PlayerMoneyAmount\": \"lots\"}}")]
+    public void ACorruptPrefsFile_TheGameStartsAndPlays_KeepsTheFileAside_AndSaysSoOnce(string damage, string content)
+    {
+        Directory.CreateDirectory(_dataDirectory);
+        string prefs = Path.Combine(_dataDirectory, "prefs.json");
+        File.WriteAllText(prefs, content);
+
+        var run = HeadlessProcess.Run(TimeSpan.FromSeconds(60), "idle", "--level", "3", "--frames", "240", "--data-dir", _dataDirectory);
+
+        Assert.Contains("240 frames", run.Output);
+        var errors = run.Error.Split('\n').Where(l => l.StartsWith("[error]", StringComparison.Ordinal)).ToList();
+        var line = Assert.Single(errors);
+        Assert.Contains(prefs + ".corrupt-1", line);
+        Assert.Equal(content, File.ReadAllText(prefs + ".corrupt-1"));
+        // The level saved its money into a new, good file.
+        Assert.Contains("\"PlayerMoneyAmount\"", File.ReadAllText(prefs));
+        Assert.True(run.ExitCode == 1, $"{damage}: the one error line is counted (exit {run.ExitCode})");
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dataDirectory)) Directory.Delete(_dataDirectory, recursive: true);
+    }
+}

@@ -23,6 +23,11 @@ public sealed class Autoplayer
     private readonly IRowEvaluator _evaluator;
     private readonly StateCapture _capture;
     private readonly TextWriter? _trace;
+    /// <summary>Frames go may stay unavailable after the row is placed (the tutorial shows it a few seconds later).</summary>
+    public const int MaxFramesUntilGo = 900;
+
+    private RowChoice? _placed;
+    private int _framesWaitingForGo;
     private bool _waitingForTurnEnd;
     private bool _sawPlaying;
     private int _rerollsThisTurn;
@@ -53,6 +58,11 @@ public sealed class Autoplayer
         {
             if (flow.IsPlaying) _sawPlaying = true;
             else if (_sawPlaying) _waitingForTurnEnd = false;
+            return true;
+        }
+        if (_placed is { } placed)
+        {
+            PressGo(flow, placed);
             return true;
         }
         if (flow.IsPlaying || !HandSettled(out var hand)) return true;
@@ -95,7 +105,20 @@ public sealed class Autoplayer
         foreach (int number in choice.DieNumbers)
             if (!flow.PlaceHandDie(number))
                 throw new InvalidOperationException($"hand die {number} could not be put into a slot (turn {Turns + 1})");
-        if (!flow.PressGo()) throw new InvalidOperationException($"go did not start the row {choice} (turn {Turns + 1})");
+        _placed = choice;
+        _framesWaitingForGo = 0;
+        PressGo(flow, choice);
+    }
+
+    private void PressGo(TurnFlow flow, RowChoice row)
+    {
+        if (!flow.PressGo())
+        {
+            if (++_framesWaitingForGo > MaxFramesUntilGo)
+                throw new InvalidOperationException($"go did not start the row {row} within {MaxFramesUntilGo} frames (turn {Turns + 1})");
+            return;
+        }
+        _placed = null;
         Turns++;
         _rerollsThisTurn = 0;
         _waitingForTurnEnd = true;

@@ -61,12 +61,11 @@ public sealed class RowSimulator
 
         GameResult? result = null;
         host.FindAll<BoardGenerator>().Single().SceneObject.AddComponent(new EndProbe(r => result ??= r));
-        bool turnOver = false;
-        TurnSequencer.Play(host, [.. row.Select(a => new DiceSide(FaceTexture, a))], () => turnOver = true);
+        var turn = TurnSequencer.Play(host, [.. row.Select(a => new DiceSide(FaceTexture, a))]);
 
         int maxFrames = (int)(MaxTurnSeconds / StepSeconds);
-        for (int frame = 0; frame < maxFrames && !turnOver && result is null; frame++) host.StepFrames(1, StepSeconds);
-        if (!turnOver && result is null) return new RowOutcome { Failure = $"the turn did not end within {MaxTurnSeconds} s" };
+        for (int frame = 0; frame < maxFrames && !turn.IsOver && result is null; frame++) host.StepFrames(1, StepSeconds);
+        if (!turn.IsOver && result is null) return new RowOutcome { Failure = $"the turn did not end within {MaxTurnSeconds} s" };
         // Let delayed damage and deaths land before counting.
         host.StepFrames(3, StepSeconds);
         return Measure(host, player, enemiesBefore, result);

@@ -50,6 +50,28 @@ public sealed class StatedLevelTests
     }
 
     [Fact]
+    public void TheStatedLevelBuilds_WithThePlayerAndTheEnemiesWhereAndHowTheStateSays()
+    {
+        var level = Level("05-two-guards.json");
+        var first = level.Enemies[0];
+        var state = State(level, new Int2(1, 1), [new EnemyState(0, first.Cell.X + 1, first.Cell.Y, 1, 0, 2, false, 0, 0)], []);
+        var stated = StatedLevel.From(level, state);
+        using var game = new GameTestHost([new SceneDefinition("stated", scene => Game.Content.Scenes.LevelScene.Build(scene, stated))]);
+        game.Host.Scenes.LoadScene(0);
+        game.Frames(2);
+
+        var captured = new StateCapture(stated).Capture(game.Host);
+
+        Assert.Equal((1, 1), (captured.PlayerX, captured.PlayerY));
+        Assert.Empty(captured.Stones);
+        // Enemy dice are enemies once their kinds' plans are in the game.
+        if (!Game.Content.Templates.EnemyPlans.AllKindsPlay) return;
+        var enemy = Assert.Single(captured.Enemies);
+        Assert.Equal((first.Cell.X + 1, first.Cell.Y, 2), (enemy.X, enemy.Y, enemy.Health));
+        Assert.Equal((1, 0), (enemy.FacingX, enemy.FacingY));
+    }
+
+    [Fact]
     public void AStateOffTheBoard_IsRefusedNamingTheSquare()
     {
         var level = Level("01-first-steps.json");

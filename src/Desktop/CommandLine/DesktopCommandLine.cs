@@ -21,6 +21,7 @@ public static class DesktopCommandLine
         var timing = new Option<bool>("--frame-times") { Description = "Print a summary of frame times when quitting" };
         var unlimited = new Option<bool>("--unlimited-fps") { Description = "Do not cap the frame rate at the monitor's refresh rate" };
         var size = new Option<string?>("--window-size") { Description = "Window size in pixels at start, e.g. 540x960", HelpName = "WxH" };
+        var demo = new Option<string?>("--demo") { Description = $"Run a showcase scene instead of the game: {string.Join(", ", DesktopBuildList.Demos.Keys)}", HelpName = "NAME" };
         var script = new Option<string?>("--script") { Description = "Play the input script FILE instead of the mouse and keyboard", HelpName = "FILE" };
 
         frames.CustomParser = r => WholeNumber(r, "--frames", minimum: 1, "a positive number of frames");
@@ -45,8 +46,13 @@ public static class DesktopCommandLine
 
         var root = new RootCommand($"{Game.GameAssembly.Title}: a turn-based tactics puzzle played with dice.")
         {
-            dataDir, frames, screenshot, scene, seed, timing, unlimited, size, script,
+            dataDir, frames, screenshot, scene, seed, timing, unlimited, size, script, demo,
         };
+        demo.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is string name && !DesktopBuildList.Demos.ContainsKey(name))
+                r.AddError($"--demo must be one of {string.Join(", ", DesktopBuildList.Demos.Keys)}, got '{name}'");
+        });
 
         // The picture is of the last frame, so there must be one.
         root.Validators.Add(r =>
@@ -95,6 +101,7 @@ public static class DesktopCommandLine
             Frames = result.GetValue(frames),
             ScreenshotPath = shot is null ? null : Path.GetFullPath(shot),
             SceneIndex = result.GetValue(scene),
+            Demo = result.GetValue(demo),
             Seed = result.GetValue(seed),
             ReportFrameTimes = result.GetValue(timing),
             UnlimitedFrameRate = result.GetValue(unlimited),

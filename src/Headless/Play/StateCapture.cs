@@ -80,5 +80,11 @@ public sealed class StateCapture(LevelDefinition level)
         return entry;
     }
 
-    private static Int2 PatrolDirection(EnemyDice enemy) => Int2.Zero;
+    /// <summary>
+    /// The way a patrol's next step goes. A copy starts a fresh leg that way, so over the one turn a row is judged by
+    /// it steps where the real one will (its leg counter is its own and cannot be copied).
+    /// </summary>
+    private static Int2 PatrolDirection(EnemyDice enemy) => enemy is PatrolingEnemyDice patrol
+        ? patrol.MovingForward ? patrol.Direction : -patrol.Direction
+        : Int2.Zero;
 }

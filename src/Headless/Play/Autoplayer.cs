@@ -28,6 +28,7 @@ public sealed class Autoplayer
 
     private RowChoice? _placed;
     private int _framesWaitingForGo;
+    private int _framesWaitingForReroll;
     private bool _waitingForTurnEnd;
     private bool _sawPlaying;
     private int _rerollsThisTurn;
@@ -81,6 +82,16 @@ public sealed class Autoplayer
         {
             choice = guided;
         }
+        else if (level.Tutorial is not null && Turns == 1 && Rerolls == 0 && _framesWaitingForReroll < MaxFramesUntilGo)
+        {
+            // After its first turn the guide points at reroll (once it is offered) and deals its prepared hand until
+            // reroll is pressed.
+            _framesWaitingForReroll++;
+            if (!flow.PressReroll()) return;
+            Rerolls++;
+            _trace?.WriteLine($"  turn {Turns + 1}: the tutorial asks for a reroll");
+            return;
+        }
         else
         {
             var state = _capture.Capture(_host);
@@ -89,7 +100,7 @@ public sealed class Autoplayer
             RowsTried += rows.Count;
             int best = 0;
             for (int i = 1; i < outcomes.Count; i++)
-                if (RowSearch.Compare(outcomes[i], outcomes[best]) > 0) best = i;
+                if (RowSearch.Compare(outcomes[i], outcomes[best], state.PlayerHealth) > 0) best = i;
             if (outcomes[best].Failure is { } failure) throw new InvalidOperationException($"every row failed on a copy of the board: {failure}");
             bool canReroll = flow.Hud?.Rerolls is { CanReroll: true, RerollsCount: > 0 };
             if (canReroll && _rerollsThisTurn < MaxRerollsPerTurn && RowSearch.IsPoor(outcomes[best], Now(state)) && flow.PressReroll())

@@ -6,7 +6,8 @@ namespace DiceTactics.Headless.Play;
 /// The rows a hand can make and how to rank their outcomes. Every ordered choice of distinct dice, one to
 /// <c>slots</c> long, is a row; rows showing the same faces in the same order are one row. A row that wins beats one
 /// that does not; then one that keeps the player alive; then more kills; then more health left after the enemies'
-/// strikes (a shield counts as one); then fewer steps left to the finish, to the nearest enemy, and fewer stones.
+/// strikes (health taken, not health healed: a row is not safer for healing a player nothing threatens); then fewer
+/// steps left to the finish, to the nearest enemy, fewer stones; and last a shield up and more health.
 /// </summary>
 public static class RowSearch
 {
@@ -38,18 +39,19 @@ public static class RowSearch
         return rows;
     }
 
-    /// <summary>Positive when <paramref name="a"/> is the better outcome.</summary>
-    public static int Compare(RowOutcome a, RowOutcome b)
+    /// <summary>Positive when <paramref name="a"/> is the better outcome of a turn that began with <paramref name="healthBefore"/>.</summary>
+    public static int Compare(RowOutcome a, RowOutcome b, int healthBefore)
     {
         int c;
         if ((c = (a.Failure is null).CompareTo(b.Failure is null)) != 0) return c;
         if ((c = a.Won.CompareTo(b.Won)) != 0) return c;
         if ((c = (!a.Lost).CompareTo(!b.Lost)) != 0) return c;
         if ((c = a.Kills.CompareTo(b.Kills)) != 0) return c;
-        if ((c = Safety(a).CompareTo(Safety(b))) != 0) return c;
+        if ((c = Math.Min(a.PlayerHealth, healthBefore).CompareTo(Math.Min(b.PlayerHealth, healthBefore))) != 0) return c;
         if ((c = Far(b.StepsToFinish).CompareTo(Far(a.StepsToFinish))) != 0) return c;
         if ((c = Far(b.StepsToEnemy).CompareTo(Far(a.StepsToEnemy))) != 0) return c;
-        return b.Stones.CompareTo(a.Stones);
+        if ((c = b.Stones.CompareTo(a.Stones)) != 0) return c;
+        return Safety(a).CompareTo(Safety(b));
     }
 
     /// <summary>
@@ -61,7 +63,7 @@ public static class RowSearch
         if (best.Won) return false;
         if (best.Lost) return true;
         if (best.Kills > 0) return false;
-        if (Safety(best) < Safety(now)) return true;
+        if (best.PlayerHealth < now.PlayerHealth) return true;
         if (best.StepsToFinish >= 0 && (now.StepsToFinish < 0 || best.StepsToFinish < now.StepsToFinish)) return false;
         if (best.Stones < now.Stones) return false;
         return !(best.StepsToEnemy >= 0 && now.StepsToEnemy >= 0 && best.StepsToEnemy < now.StepsToEnemy);

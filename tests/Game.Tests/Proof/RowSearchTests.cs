@@ -35,8 +35,9 @@ public sealed class RowSearchTests
         { "a win beats many kills", new RowOutcome { Won = true, PlayerHealth = 1 }, new RowOutcome { Kills = 3, PlayerHealth = 3 } },
         { "staying alive beats a kill", new RowOutcome { PlayerHealth = 1 }, new RowOutcome { Kills = 1, Lost = true } },
         { "a kill beats health", new RowOutcome { Kills = 1, PlayerHealth = 1 }, new RowOutcome { PlayerHealth = 3 } },
-        { "health beats nearing the finish", new RowOutcome { PlayerHealth = 3, StepsToFinish = 5 }, new RowOutcome { PlayerHealth = 2, StepsToFinish = 1 } },
-        { "a shield counts as health", new RowOutcome { PlayerHealth = 2, PlayerShield = true }, new RowOutcome { PlayerHealth = 2 } },
+        { "health kept beats nearing the finish", new RowOutcome { PlayerHealth = 3, StepsToFinish = 5 }, new RowOutcome { PlayerHealth = 2, StepsToFinish = 1 } },
+        { "nearing the finish beats healing", new RowOutcome { PlayerHealth = 3, StepsToFinish = 1 }, new RowOutcome { PlayerHealth = 4, PlayerShield = true, StepsToFinish = 2 } },
+        { "a shield, all else equal", new RowOutcome { PlayerHealth = 3, PlayerShield = true }, new RowOutcome { PlayerHealth = 3 } },
         { "nearer the finish", new RowOutcome { PlayerHealth = 3, StepsToFinish = 2 }, new RowOutcome { PlayerHealth = 3, StepsToFinish = 4 } },
         { "any way to the finish beats none", new RowOutcome { StepsToFinish = 9 }, new RowOutcome { StepsToFinish = -1 } },
         { "then nearer an enemy", new RowOutcome { StepsToEnemy = 1 }, new RowOutcome { StepsToEnemy = 3 } },
@@ -48,8 +49,8 @@ public sealed class RowSearchTests
     [MemberData(nameof(BetterFirst))]
     public void Compare_RanksTheFinishThenKillsThenSafety(string why, RowOutcome better, RowOutcome worse)
     {
-        Assert.True(RowSearch.Compare(better, worse) > 0, why);
-        Assert.True(RowSearch.Compare(worse, better) < 0, why);
+        Assert.True(RowSearch.Compare(better, worse, healthBefore: 3) > 0, why);
+        Assert.True(RowSearch.Compare(worse, better, healthBefore: 3) < 0, why);
     }
 
     [Theory]

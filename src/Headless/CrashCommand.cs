@@ -46,11 +46,12 @@ public static class CrashCommand
         {
             for (int round = 1; round <= kills; round++)
             {
-                var (reported, flushes) = PlayAndKill(folder, seed + round, random.Next(300, 2500));
+                var (reported, flushes) = PlayAndKill(folder, seed + round, random.Next(500, 6000));
                 flushesSeen += flushes;
                 string? problem = CheckFile(folder, reported);
                 if (problem is not null) failures++;
-                output.WriteLine($"kill {round}/{kills}: {flushes} flushes seen; {problem ?? "prefs file whole, nothing lost"}");
+                string last = reported is null ? "none yet" : string.Join(", ", reported.Select(p => $"{p.Key} {p.Value}"));
+                output.WriteLine($"kill {round}/{kills}: {flushes} flushes seen, last {last}; {problem ?? "prefs file whole, nothing lost"}");
             }
         }
         finally

@@ -8,12 +8,13 @@ namespace DiceTactics.Headless.Soak;
 /// <summary>
 /// Plays many whole levels in one game (one host, one prefs file, the levels in build order over and over, the
 /// default logger on) and fails on any exception or error line, on any broken <see cref="FrameInvariants"/>, or when
-/// the managed memory still in use after a level grows past what the first level left.
+/// the managed memory still in use after a level grows past what the first pass left. The first pass over the levels
+/// (each loaded once) fills the per-level caches (generated art); after it the live memory must stay flat.
 /// </summary>
 public static class SoakCommand
 {
-    /// <summary>Growth of live managed memory allowed over the first level's, in bytes.</summary>
-    public const long AllowedGrowth = 24L * 1024 * 1024;
+    /// <summary>Growth of live managed memory allowed over the first pass's highest, in bytes.</summary>
+    public const long AllowedGrowth = 8L * 1024 * 1024;
 
     public static int Run(int levels, int seed, int workers, TextWriter output)
     {
@@ -43,8 +44,8 @@ public static class SoakCommand
                 }
                 if (run.Won) won++;
                 long live = GC.GetTotalMemory(forceFullCollection: true);
-                if (i == 0) baseline = live;
-                peak = Math.Max(peak, live);
+                if (i < indices.Count) baseline = Math.Max(baseline, live);
+                else peak = Math.Max(peak, live);
                 output.WriteLine(string.Create(c, $"{i + 1}/{levels} {PlayCommand.Progress(run)}; live memory {live / 1048576.0:0.0} MB; errors {log.Errors}; violations {runner.Violations.Count}"));
                 if (log.Errors > 0 || runner.Violations.Count > 0) break;
             }
@@ -57,7 +58,7 @@ public static class SoakCommand
         }
         bool flat = peak - baseline <= AllowedGrowth;
         output.WriteLine(string.Create(c, $"soak: {won} won of {levels} levels in {wall.Elapsed.TotalMinutes:0.0} min; exceptions {exceptions}; invariant violations {violations}; error lines {log.Errors} (+{Log.SuppressedErrorCount} suppressed); " +
-            $"live memory after the first level {baseline / 1048576.0:0.0} MB, highest after any later {peak / 1048576.0:0.0} MB ({(flat ? "flat" : "GROWING")}); " +
+            $"live memory: highest in the first pass {baseline / 1048576.0:0.0} MB, highest after any later level {peak / 1048576.0:0.0} MB ({(flat ? "flat" : "GROWING")}); " +
             $"peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0:0} MB"));
         foreach (var line in log.Kept) output.WriteLine("  " + line);
         return exceptions == 0 && violations == 0 && log.Errors == 0 && flat ? 0 : 1;

@@ -162,14 +162,15 @@ public sealed class EnemyKindsTests
         var seeker = world.Enemy(new MeleSeeker(), new Int2(5, 5));
         host.Frames(1);
         Assert.Equal(2, shooter.GetMoves().Count);
+        Assert.Equal(3, seeker.GetMoves().Count);
 
         // The player dies: it leaves its square at once, and its object goes at the end of the frame.
         player.Movement.RemoveSelf();
 
         Assert.Empty(shooter.GetMoves());
-        Assert.All(seeker.GetMoves(), step => Assert.Equal(0f, step()));
-        Assert.Empty(seeker.Path);
+        Assert.Empty(seeker.GetMoves());
         host.Frames(1);
         Assert.Empty(shooter.GetMoves());
+        Assert.Empty(seeker.GetMoves());
     }
 }

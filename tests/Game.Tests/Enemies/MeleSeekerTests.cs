@@ -81,4 +81,27 @@ public sealed class MeleSeekerTests
         Assert.Equal(new Int2(0, 0), EnemyWorld.PositionOf(seeker));
         Assert.Equal(3, player.Health.Health);
     }
+
+    [Fact]
+    public void WalkingTheWholeRoute_StopsNextToThePlayer_AndAnEmptyRouteStepTakesNoTime()
+    {
+        using var host = new GameTestHost();
+        var world = new EnemyWorld(host);
+        world.Dice.Player(new Int2(3, 4), Int2.Up);
+        var walker = world.Enemy(new RouteWalker(), new Int2(3, 1));
+        host.Frames(1);
+
+        var waits = world.PlayTurn(walker);
+
+        // Two steps up, the third refused by the player's square, then nothing left to walk.
+        Assert.Equal([0f, 1f, 1f, 1f, 0f], waits);
+        Assert.Equal(new Int2(3, 3), EnemyWorld.PositionOf(walker));
+        Assert.Empty(walker.Path);
+    }
+
+    /// <summary>A seeker that walks its whole route and one step more.</summary>
+    private sealed class RouteWalker : SeekerEnemieDice
+    {
+        public override IReadOnlyList<Func<float>> GetMoves() => [SetPath, Move, Move, Move, Move];
+    }
 }

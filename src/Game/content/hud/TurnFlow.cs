@@ -122,6 +122,8 @@ public sealed class TurnFlow : Component, IHudCommands, IOnGameEnd
         if (Dragger is { } dragger) dragger.CanDrag = false;
         if (_hud is { } hud)
         {
+            // The hand goes with the level; the row it left shows nothing any more.
+            hud.MovesPanel.ClearMoves();
             hud.Rerolls.DennyReroll();
             if (hud.KeysTooltip.enable) hud.KeysTooltip.TriggerToolTip();
         }

@@ -52,6 +52,27 @@ public static class LevelTurn
             if (tutorial.IsAlive()) tutorial!.CheckPanel();
         });
 
+        // 2. Go hands the row, in slot order, to the turn sequencer.
+        var sequencer = world.MovesPlayer;
+        hud.MovesPanel.OnStartMoves.AddListener(sequencer.PlaySequence);
+
+        // 3. While the row and then the enemies play, the hand is out of reach and the preview is gone.
+        sequencer.OnMovesStarted.AddListener(() =>
+        {
+            flow.MovesStarted();
+            preview.ClearPreview();
+        });
+
+        // 6. When the enemies are done: a clear row, a new hand, dragging and rerolls back; in the tutorial, the
+        // first turn's end leads on to the reroll.
+        bool firstTurn = true;
+        sequencer.OnMovesEnded.AddListener(() =>
+        {
+            flow.MovesEnded();
+            if (firstTurn && tutorial.IsAlive()) tutorial!.OnFirstTurnEnd();
+            firstTurn = false;
+        });
+
         return new LevelTurnParts(flow, framer);
     }
 }

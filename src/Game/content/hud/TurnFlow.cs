@@ -20,6 +20,7 @@ public sealed class TurnFlow : Component, IHudCommands, IOnGameEnd
     private readonly List<(Button Button, Action Listener)> _bound = [];
     private HudParts? _hud;
     private bool _bindingsMade;
+    private bool _announced;
     private List<DiceCube> _loggedHand = [];
 
     public HudParts? Hud { get => _hud; set => _hud = value; }
@@ -49,6 +50,12 @@ public sealed class TurnFlow : Component, IHudCommands, IOnGameEnd
     // The faces each hand shows once it has landed, in the log: what the player saw, for a report or a replay.
     protected override void Update()
     {
+        if (!_announced && _hud is { } hud)
+        {
+            // Once every part has started: where a run resumed, and with how much.
+            _announced = true;
+            Log.Info($"playing {hud.LevelText.Value} with {Flow.PlayerMoney.Money} coins");
+        }
         if (Spawner is not { } spawner || IsOver) return;
         var hand = spawner.Cubes;
         if (hand.Count == 0 || hand.SequenceEqual(_loggedHand)) return;
@@ -115,6 +122,8 @@ public sealed class TurnFlow : Component, IHudCommands, IOnGameEnd
         if (Dragger is { } dragger) dragger.CanDrag = false;
         if (_hud is { } hud)
         {
+            // The hand goes with the level; the row it left shows nothing any more.
+            hud.MovesPanel.ClearMoves();
             hud.Rerolls.DennyReroll();
             if (hud.KeysTooltip.enable) hud.KeysTooltip.TriggerToolTip();
         }

@@ -103,4 +103,47 @@ public sealed class LevelTurnTests
         Assert.False(hud.VictoryPanel.SceneObject.ActiveSelf);
         Assert.StartsWith("Total coins", hud.LosePanel.RewardMoney!.TextElement!.Value);
     }
+
+    [Fact]
+    public void TheTutorial_PlayedWithTheKeys_IsWonOverThreeTurns_AndTheNextLevelIsStored()
+    {
+        var (game, hud, flow) = Load(LevelCatalog.TutorialBuildIndex);
+        using var _ = game;
+        var sequencer = Find.First<DiceMovesPlayer>()!;
+        void Tap(Key key)
+        {
+            game.Host.Input.PressKey(key);
+            game.Frames(1);
+            game.Host.Input.ReleaseKey(key);
+            game.Frames(1);
+        }
+        void PlayRow(params Key[] keys)
+        {
+            SettledHand(game);
+            foreach (var key in keys) Tap(key);
+            game.RunUntil(() => hud.GoButton.SceneObject.ActiveInHierarchy && hud.GoButton.Interactable, maxFrames: 400);
+            Tap(Key.Enter);
+            Assert.True(sequencer.IsPlaying || flow.IsOver);
+            Assert.False(Find.First<DiceDragger>()!.CanDrag);
+            game.RunUntil(() => !sequencer.IsAlive() || !sequencer.IsPlaying, maxFrames: 900);
+        }
+
+        // The guided first turn: up, then strike the guard in front.
+        PlayRow(Key.Digit1, Key.Digit2);
+        Assert.Equal("20", hud.MoneyText.TextElement!.Value);
+        Assert.Empty(hud.MovesPanel.Sides);
+        // The reroll the tutorial points at, then four steps up and the last one onto the finish.
+        game.RunUntil(() => hud.RerollButton.SceneObject.ActiveInHierarchy && hud.RerollButton.Interactable, maxFrames: 400);
+        SettledHand(game);
+        Tap(Key.R);
+        Assert.Null(Find.First<Tutorial>());
+        PlayRow(Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4);
+        Assert.False(flow.IsOver);
+        PlayRow(Key.Digit1);
+
+        Assert.True(flow.IsOver);
+        Assert.Equal(LevelCatalog.FirstLevelBuildIndex, game.Host.Prefs.GetInt("SceneIndex", 0));
+        game.RunUntil(() => hud.VictoryPanel.SceneObject.ActiveSelf, maxFrames: 400);
+        Assert.Equal("Total coins  120", hud.VictoryPanel.RewardMoney!.TextElement!.Value);
+    }
 }

@@ -141,7 +141,8 @@ public sealed class TurnFlowTests : IDisposable
         Tap(Key.Enter);
         Tap(Key.Backspace);
         Assert.Empty(_started);
-        Assert.NotNull(_hud.Slots[0].Dice);
+        Assert.Empty(_hud.MovesPanel.Sides);
+        Assert.All(_hud.Slots, s => Assert.False(s.DiceSideIcon!.Enabled));
     }
 
     [Fact]

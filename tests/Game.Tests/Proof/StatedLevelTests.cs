@@ -64,8 +64,6 @@ public sealed class StatedLevelTests
 
         Assert.Equal((1, 1), (captured.PlayerX, captured.PlayerY));
         Assert.Empty(captured.Stones);
-        // Enemy dice are enemies once their kinds' plans are in the game.
-        if (!Game.Content.Templates.EnemyPlans.AllKindsPlay) return;
         var enemy = Assert.Single(captured.Enemies);
         Assert.Equal((first.Cell.X + 1, first.Cell.Y, 2), (enemy.X, enemy.Y, enemy.Health));
         Assert.Equal((1, 0), (enemy.FacingX, enemy.FacingY));

@@ -36,7 +36,7 @@ public static class CrashCommand
         }
     }
 
-    public static int Run(int kills, int seed, TextWriter output)
+    public static int Run(int kills, int seed, int longestMilliseconds, TextWriter output)
     {
         string folder = Path.Combine(Path.GetTempPath(), "dice-tactics-crash", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -46,7 +46,7 @@ public static class CrashCommand
         {
             for (int round = 1; round <= kills; round++)
             {
-                var (reported, flushes) = PlayAndKill(folder, seed + round, random.Next(500, 6000));
+                var (reported, flushes) = PlayAndKill(folder, seed + round, random.Next(500, longestMilliseconds));
                 flushesSeen += flushes;
                 string? problem = CheckFile(folder, reported);
                 if (problem is not null) failures++;

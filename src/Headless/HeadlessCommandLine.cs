@@ -29,9 +29,9 @@ public static class HeadlessCommandLine
         play.SetAction(r => PlayCommand.Run(ParseLevels(r.GetValue(level)!), r.GetValue(seed), r.GetValue(seeds), r.GetValue(workers),
             r.GetValue(trace), r.GetValue(dataDir), output, r.GetValue(machine)));
 
-        var fairness = new Command("fairness", "Play every level over many seeds and write the win-rate table") { seed, seeds, workers, output_ };
-        fairness.SetAction(r => FairnessCommand.Run(r.GetValue(seed), r.GetResult(seeds) is null ? 20 : r.GetValue(seeds),
-            r.GetValue(workers), r.GetValue(output_)!, output));
+        var fairnessSeeds = new Option<int>("--seeds") { Description = "Runs per level, seeds counting up from --seed", DefaultValueFactory = _ => 20 };
+        var fairness = new Command("fairness", "Play every level over many seeds and write the win-rate table") { seed, fairnessSeeds, workers, output_ };
+        fairness.SetAction(r => FairnessCommand.Run(r.GetValue(seed), r.GetValue(fairnessSeeds), r.GetValue(workers), r.GetValue(output_)!, output));
 
         var soak = new Command("soak", "Play many whole levels in one run, checking the game's invariants after every frame") { levels, seed, workers };
         soak.SetAction(r => SoakCommand.Run(r.GetValue(levels), r.GetValue(seed), r.GetValue(workers), output));
@@ -40,8 +40,9 @@ public static class HeadlessCommandLine
         crashTarget.SetAction(r => CrashCommand.Target(r.GetValue(seed), r.GetValue(workers), r.GetValue(dataDir)
             ?? throw new ArgumentException("crash-target needs --data-dir"), output));
 
-        var crash = new Command("crash-test", "Kill the game at random moments and check the prefs file after each kill") { kills, seed };
-        crash.SetAction(r => CrashCommand.Run(r.GetValue(kills), r.GetValue(seed), output));
+        var longest = new Option<int>("--longest") { Description = "Longest play before a kill, in milliseconds (at least 600)", DefaultValueFactory = _ => 6000 };
+        var crash = new Command("crash-test", "Kill the game at random moments and check the prefs file after each kill") { kills, seed, longest };
+        crash.SetAction(r => CrashCommand.Run(r.GetValue(kills), r.GetValue(seed), Math.Max(600, r.GetValue(longest)), output));
 
         var frames = new Option<int>("--frames") { Description = "Frames to step", DefaultValueFactory = _ => 3600 };
         var idle = new Command("idle", "Load one level and step it without playing, for its speed and log") { level, frames, seed, dataDir };

@@ -48,6 +48,9 @@ public sealed class LevelRunner : IDisposable
 
     public int Seed { get; }
 
+    /// <summary>The autoplayer of the level played last.</summary>
+    public Autoplayer? LastPlayer { get; private set; }
+
     public EngineHost Host => _host;
 
     /// <summary>Problems the invariants found, each with its frame; the run goes on.</summary>
@@ -62,6 +65,7 @@ public sealed class LevelRunner : IDisposable
         _host.Scenes.LoadScene(buildIndex);
         Step(stepping);
         var player = new Autoplayer(_host, level, _evaluator, _trace);
+        LastPlayer = player;
         GameResult? result = null;
         var probe = new SceneObject("Autoplayer probe");
         probe.AddComponent(new EndProbe(r => result ??= r));

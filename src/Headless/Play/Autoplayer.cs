@@ -47,6 +47,9 @@ public sealed class Autoplayer
 
     public int Rerolls { get; private set; }
 
+    /// <summary>The board as it was at each search, as JSON: two runs that replay each other give the same list.</summary>
+    public List<string> SearchedStates { get; } = [];
+
     /// <summary>Rows tried on copies of the board so far.</summary>
     public long RowsTried { get; private set; }
 
@@ -95,6 +98,7 @@ public sealed class Autoplayer
         else
         {
             var state = _capture.Capture(_host);
+            SearchedStates.Add(System.Text.Json.JsonSerializer.Serialize(state, SearchJson.Options) + " hand " + Describe(hand));
             var rows = RowSearch.Rows(hand, LevelLoader.MoveSlots);
             var outcomes = _evaluator.Evaluate(new SearchRequest(state, [.. rows.Select(r => r.Faces.ToList())]));
             RowsTried += rows.Count;

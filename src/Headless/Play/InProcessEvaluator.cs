@@ -6,7 +6,9 @@ namespace DiceTactics.Headless.Play;
 /// </summary>
 public sealed class InProcessEvaluator : IRowEvaluator
 {
-    private readonly RowSimulator _simulator = new();
+    private readonly RowSimulator _simulator;
+
+    public InProcessEvaluator(double stepSeconds = RowSimulator.DefaultStepSeconds) => _simulator = new RowSimulator(stepSeconds);
 
     public List<RowOutcome> Evaluate(SearchRequest request) => [.. request.Rows.Select(r => _simulator.Play(request.State, r))];
 }

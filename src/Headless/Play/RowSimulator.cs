@@ -17,7 +17,11 @@ namespace DiceTactics.Headless.Play;
 public sealed class RowSimulator
 {
     /// <summary>Frame length of a simulated turn: coarse, since every wait of a turn is a timed tween or routine.</summary>
-    public const double StepSeconds = 1.0 / 30.0;
+    public const double DefaultStepSeconds = 1.0 / 30.0;
+
+    public RowSimulator(double stepSeconds = DefaultStepSeconds) => StepSeconds = stepSeconds;
+
+    public double StepSeconds { get; }
 
     /// <summary>A turn longer than this (game seconds) is reported as a failure.</summary>
     public const double MaxTurnSeconds = 120.0;

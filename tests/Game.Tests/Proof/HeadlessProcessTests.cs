@@ -28,6 +28,25 @@ public sealed class HeadlessProcessTests : IDisposable
         Assert.True(run.ExitCode == 1, $"{damage}: the one error line is counted (exit {run.ExitCode})");
     }
 
+    [Fact]
+    public void KilledThreeTimesDuringPlay_ThePrefsFileLoadsWithNothingLost()
+    {
+        var run = HeadlessProcess.Run(TimeSpan.FromSeconds(120), "crash-test", "--kills", "3", "--seed", "2", "--longest", "2500");
+
+        Assert.True(run.ExitCode == 0, run.Output + run.Error);
+        Assert.Contains("3 kills", run.Output);
+        Assert.Contains("0 with a damaged or older prefs file", run.Output);
+    }
+
+    [Fact]
+    public void AShortSoak_PlaysWholeLevels_WithNoErrorAndEveryInvariantHeld()
+    {
+        var run = HeadlessProcess.Run(TimeSpan.FromSeconds(120), "soak", "--levels", "2", "--workers", "3");
+
+        Assert.True(run.ExitCode == 0, run.Output + run.Error);
+        Assert.Contains("exceptions 0; invariant violations 0; error lines 0", run.Output);
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(_dataDirectory)) Directory.Delete(_dataDirectory, recursive: true);

@@ -19,7 +19,8 @@ public static class PlayCommand
                 output.WriteLine(Progress(run));
                 if (machine) output.WriteLine("run " + System.Text.Json.JsonSerializer.Serialize(run));
             }
-        output.WriteLine($"won {runs.Count(r => r.Won)} of {runs.Count}; log: {log.Errors} errors, {log.Warnings} warnings");
+        output.WriteLine($"won {runs.Count(r => r.Won)} of {runs.Count}; log: {log.Errors} errors, {log.Warnings} warnings; " +
+            $"peak working set {System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / 1048576} MB (without the search workers)");
         foreach (var line in log.Kept) output.WriteLine("  " + line);
         return log.Errors == 0 ? 0 : 1;
     }

@@ -13,6 +13,9 @@ namespace DiceTactics.Headless.Soak;
 /// </summary>
 public sealed class FrameInvariants
 {
+    /// <summary>World height under which a hand die counts as lost.</summary>
+    public const float LostBelow = -3f;
+
     private readonly EngineHost _host;
     private readonly List<BoardGenerator> _generators = [];
     private readonly List<DiceHealth> _healths = [];
@@ -98,10 +101,15 @@ public sealed class FrameInvariants
         foreach (var spawner in _spawners)
         {
             _dice.Clear();
-            foreach (var die in spawner.Cubes)
+            var hand = spawner.Cubes;
+            if (hand.Count > spawner.DieTemplates.Count)
+                problems.Add($"the hand holds {hand.Count} dice, but {spawner.DieTemplates.Count} are dealt");
+            foreach (var die in hand)
             {
                 if (!die.IsAlive()) problems.Add($"the hand holds a destroyed die '{die.Name}'");
                 else if (!_dice.Add(die)) problems.Add($"the hand holds die '{die.Name}' twice");
+                // The table's top is at 0: a die far below it has fallen off the world.
+                else if (die.Transform.Position.Y < LostBelow) problems.Add($"die '{die.Name}' fell off the table (at {die.Transform.Position})");
             }
             foreach (var panel in _panels.Where(p => p.CubeSpawner == spawner))
             {

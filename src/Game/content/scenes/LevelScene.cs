@@ -14,6 +14,7 @@ public static class LevelScene
         var world = LevelWorldBuilder.Build(scene, level);
         var hud = HudBuilder.Build(scene, new HudOptions { SlotCount = LevelLoader.MoveSlots, LevelNumber = level.Level });
         LevelHudLink.Link(world, hud);
+        LevelTurn.Bind(scene, world, hud);
         return world;
     }
 }

@@ -20,14 +20,9 @@ internal sealed class TurnRig
         Dice = new DiceFixture(host, 7, 7);
         Player = Dice.Player(playerAt ?? new Int2(3, 1), Int2.Up);
 
-        var rig = new SceneObject("Camera rig");
-        rig.Transform.Position = RigHome;
-        var cameraObject = new SceneObject("Camera");
-        cameraObject.Transform.SetParent(rig.Transform, worldPositionStays: false);
-        Camera = cameraObject.AddComponent(new Camera { FieldOfView = 14f });
-        CameraAnimations = cameraObject.AddComponent<CameraAnimations>();
-        host.Scene.Add(rig);
-        Rig = rig.Transform;
+        CameraAnimations = CameraRig(host);
+        Camera = CameraAnimations.GetComponent<Camera>()!;
+        Rig = CameraAnimations.Transform.Parent!;
 
         Sequencer = host.SpawnObject("Turn").AddComponent(new DiceMovesPlayer { CameraAnimations = CameraAnimations });
         Sequencer.SetUp(Player.Movement);
@@ -38,6 +33,19 @@ internal sealed class TurnRig
         Player.Health.Events.OnHeal.AddListener(amount => Record($"player heal {amount}"));
         Player.Health.Events.OnShieldTaken.AddListener(() => Record("player shield"));
         host.Frames(1);
+    }
+
+    /// <summary>A camera at 14° under a rig at <see cref="RigHome"/>, with its camera animations.</summary>
+    public static CameraAnimations CameraRig(GameTestHost host)
+    {
+        var rig = new SceneObject("Camera rig");
+        rig.Transform.Position = RigHome;
+        var cameraObject = new SceneObject("Turn camera");
+        cameraObject.Transform.SetParent(rig.Transform, worldPositionStays: false);
+        cameraObject.AddComponent(new Camera { FieldOfView = 14f });
+        var animations = cameraObject.AddComponent<CameraAnimations>();
+        host.Scene.Add(rig);
+        return animations;
     }
 
     public GameTestHost Host { get; }

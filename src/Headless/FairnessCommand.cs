@@ -25,12 +25,18 @@ public static class FairnessCommand
         var failures = new List<string>();
         var wall = Stopwatch.StartNew();
         var gate = new SemaphoreSlim(parallel);
-        var tasks = indices.Select(index => Task.Run(async () =>
+        // Blocks of a few seeds of one level, the longest levels first, so no child is left running alone at the end.
+        const int SeedsPerChild = 4;
+        var blocks = indices.OrderByDescending(i => LevelCatalog.AtBuildIndex(i).Size.X * LevelCatalog.AtBuildIndex(i).Size.Y)
+            .SelectMany(i => Enumerable.Range(0, (seeds + SeedsPerChild - 1) / SeedsPerChild)
+                .Select(b => (Index: i, First: seed + b * SeedsPerChild, Count: Math.Min(SeedsPerChild, seeds - b * SeedsPerChild))))
+            .ToList();
+        var tasks = blocks.Select(block => Task.Run(async () =>
         {
             await gate.WaitAsync();
             try
             {
-                return PlayInChild(index, seed, seeds, perChild, output, failures);
+                return PlayInChild(block.Index, block.First, block.Count, perChild, output, failures);
             }
             finally
             {
@@ -38,6 +44,7 @@ public static class FairnessCommand
             }
         })).ToList();
         foreach (var task in tasks) runs.AddRange(task.Result);
+        runs = [.. runs.OrderBy(r => r.Level, StringComparer.Ordinal).ThenBy(r => r.Seed)];
         string table = Table(runs, seed, seeds);
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(outPath))!);
         File.WriteAllText(outPath, table);
@@ -63,7 +70,7 @@ public static class FairnessCommand
             else lock (output) output.WriteLine(line);
         }
         child.WaitForExit();
-        if (child.ExitCode != 0) lock (failures) failures.Add($"level at build index {index}: exit code {child.ExitCode}");
+        if (child.ExitCode != 0) lock (failures) failures.Add($"level at build index {index}, seeds {seed} to {seed + seeds - 1}: exit code {child.ExitCode}");
         return runs;
     }
 
@@ -93,7 +100,7 @@ public static class FairnessCommand
         text.AppendLine();
         text.AppendLine(c, $"Each shipped level played by the headless autoplayer with seeds {seed} to {seed + seeds - 1}. A level is fair when the");
         text.AppendLine("autoplayer wins it in at least 5 of 20 seeds (the tutorial: every seed). Regenerate with");
-        text.AppendLine("`dotnet run -c Release --project src/Headless -- fairness` (about a quarter of an hour on 8 cores).");
+        text.AppendLine("`dotnet run -c Release --project src/Headless -- fairness` (about 6 minutes on 15 cores).");
         text.AppendLine();
         text.AppendLine("| level | file | wins | win rate | average turns (won) | average turns (all) | rerolls per run | bar | verdict |");
         text.AppendLine("|---:|---|---:|---:|---:|---:|---:|---:|---|");

@@ -20,7 +20,7 @@ public static class HeadlessCommandLine
         var workers = new Option<int>("--workers") { Description = "Search worker processes", DefaultValueFactory = _ => DefaultWorkers };
         var trace = new Option<bool>("--trace") { Description = "Print every hand and the row chosen for it" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the prefs file (default: a new temporary one)", HelpName = "PATH" };
-        var output_ = new Option<string>("--out") { Description = "Where the fairness table is written", DefaultValueFactory = _ => "docs/fairness.md" };
+        var tableFile = new Option<string>("--out") { Description = "Where the fairness table is written", DefaultValueFactory = _ => "docs/fairness.md" };
         var levels = new Option<int>("--levels") { Description = "Whole levels to play", DefaultValueFactory = _ => 500 };
         var kills = new Option<int>("--kills") { Description = "Times to kill the game", DefaultValueFactory = _ => 50 };
         var machine = new Option<bool>("--json") { Description = "Also print each run as a line 'run {json}'" };
@@ -30,8 +30,8 @@ public static class HeadlessCommandLine
             r.GetValue(trace), r.GetValue(dataDir), output, r.GetValue(machine)));
 
         var fairnessSeeds = new Option<int>("--seeds") { Description = "Runs per level, seeds counting up from --seed", DefaultValueFactory = _ => 20 };
-        var fairness = new Command("fairness", "Play every level over many seeds and write the win-rate table") { seed, fairnessSeeds, workers, output_ };
-        fairness.SetAction(r => FairnessCommand.Run(r.GetValue(seed), r.GetValue(fairnessSeeds), r.GetValue(workers), r.GetValue(output_)!, output));
+        var fairness = new Command("fairness", "Play every level over many seeds and write the win-rate table") { seed, fairnessSeeds, workers, tableFile };
+        fairness.SetAction(r => FairnessCommand.Run(r.GetValue(seed), r.GetValue(fairnessSeeds), r.GetValue(workers), r.GetValue(tableFile)!, output));
 
         var soak = new Command("soak", "Play many whole levels in one run, checking the game's invariants after every frame") { levels, seed, workers };
         soak.SetAction(r => SoakCommand.Run(r.GetValue(levels), r.GetValue(seed), r.GetValue(workers), output));

@@ -46,7 +46,10 @@ public static class CrashCommand
         {
             for (int round = 1; round <= kills; round++)
             {
-                var (reported, flushes) = PlayAndKill(folder, seed + round, random.Next(500, longestMilliseconds));
+                // Half the kills fall anywhere in play; the others just after the game has written, when the next write
+                // (the victory bonus follows the level's end, the kill pop-ups their attack) may be under way.
+                int? afterWrite = round % 2 == 0 ? random.Next(0, 300) : null;
+                var (reported, flushes) = PlayAndKill(folder, seed + round, random.Next(500, longestMilliseconds), afterWrite);
                 flushesSeen += flushes;
                 string? problem = CheckFile(folder, reported);
                 if (problem is not null) failures++;
@@ -63,7 +66,7 @@ public static class CrashCommand
     }
 
     /// <summary>Starts the game on <paramref name="folder"/>, kills it after <paramref name="milliseconds"/> of play, and returns the last version it reported.</summary>
-    private static (SortedDictionary<string, int>? Reported, int Flushes) PlayAndKill(string folder, int seed, int milliseconds)
+    private static (SortedDictionary<string, int>? Reported, int Flushes) PlayAndKill(string folder, int seed, int milliseconds, int? afterWriteMilliseconds)
     {
         var info = FairnessCommand.SelfCommand();
         foreach (var a in new[] { "crash-target", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--workers", "1", "--data-dir", folder })
@@ -77,23 +80,27 @@ public static class CrashCommand
         SortedDictionary<string, int>? last = null;
         int flushes = 0;
         var started = new ManualResetEventSlim();
+        var wrote = new ManualResetEventSlim();
         var reader = new Thread(() =>
         {
             while (game.StandardOutput.ReadLine() is { } line)
             {
                 if (line == "started") started.Set();
-                if (!line.StartsWith("flushed ", StringComparison.Ordinal)) continue;
-                var values = System.Text.Json.JsonSerializer.Deserialize<SortedDictionary<string, int>>(line["flushed ".Length..]);
+                bool found = line.StartsWith("found ", StringComparison.Ordinal);
+                if (!found && !line.StartsWith("flushed ", StringComparison.Ordinal)) continue;
+                var values = System.Text.Json.JsonSerializer.Deserialize<SortedDictionary<string, int>>(line[(line.IndexOf(' ') + 1)..]);
                 lock (started)
                 {
                     last = values;
-                    flushes++;
+                    if (!found) flushes++;
                 }
+                if (!found) wrote.Set();
             }
         });
         reader.Start();
         started.Wait(TimeSpan.FromSeconds(30));
-        Thread.Sleep(milliseconds);
+        if (afterWriteMilliseconds is int after && wrote.Wait(milliseconds * 4)) Thread.Sleep(after);
+        else Thread.Sleep(milliseconds);
         // SIGKILL: the game gets no chance to finish a write or release its lock; its search worker goes with it.
         game.Kill(entireProcessTree: true);
         game.WaitForExit();

@@ -4,7 +4,7 @@ namespace DiceTactics.Headless;
 
 /// <summary>
 /// Watches the prefs file between frames and reports each new version the game has written, as one line
-/// "flushed {json}" with the file's integers. A crash test kills the process at random and then compares the file
+/// "flushed {json}" with the file's integers; the file as it was when the watch began is reported as "found {json}". A crash test kills the process at random and then compares the file
 /// it finds with the last line: a value reported flushed must still be there.
 /// </summary>
 public sealed class PrefsFlushWatch(string path, TextWriter output)
@@ -12,11 +12,14 @@ public sealed class PrefsFlushWatch(string path, TextWriter output)
     private long _length = -1;
     private DateTime _written;
     private string? _lastReported;
+    private bool _looked;
 
     /// <summary>Reports the file if it changed since the last look; call between frames.</summary>
     public void Look()
     {
         var info = new FileInfo(path);
+        bool first = !_looked;
+        _looked = true;
         if (!info.Exists) return;
         if (info.Length == _length && info.LastWriteTimeUtc == _written) return;
         _length = info.Length;
@@ -35,7 +38,7 @@ public sealed class PrefsFlushWatch(string path, TextWriter output)
         string line = JsonSerializer.Serialize(ints);
         if (line == _lastReported) return;
         _lastReported = line;
-        output.WriteLine("flushed " + line);
+        output.WriteLine((first ? "found " : "flushed ") + line);
         output.Flush();
     }
 

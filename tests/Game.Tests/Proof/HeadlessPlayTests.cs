@@ -18,7 +18,7 @@ public sealed class HeadlessPlayTests : IDisposable
 
     [Theory]
     [InlineData(2, 4)] // the tutorial
-    [InlineData(8, 4)] // a patrol
+    [InlineData(12, 5)] // a seeker, routed to the player every turn
     public void ASeed_ReplaysTheSameGame_TurnByTurn_ToAWin(int buildIndex, int seed)
     {
         using var log = Log.Capture();

@@ -1,0 +1,56 @@
+using DiceTactics.Engine;
+using DiceTactics.Game.Actors;
+using DiceTactics.Game.Flow;
+using DiceTactics.Game.Presentation;
+
+namespace DiceTactics.Game.Content.Hud;
+
+/// <summary>
+/// The two end-of-level screens, hidden until their level end: a dark backdrop that takes every touch, and a card
+/// with the result, the total money, the money earned in the level and one button (next level after a win,
+/// restart after a loss). The card stays above the banner strip.
+/// </summary>
+public static class HudEndPanels
+{
+    public static (EndGamePanel Panel, Button Button) Build(SceneObject canvas, GameResult result, Sprite? background)
+    {
+        bool won = result == GameResult.Victory;
+        var root = HudUi.Fill(HudUi.Child(canvas, won ? "VictoryPanel" : "LosePanel"));
+        root.SceneObject.AddComponent(new Image { Color = HudColors.Backdrop });
+
+        var area = HudUi.Fill(HudUi.Child(root.SceneObject, won ? "VictoryArea" : "LoseArea"));
+        area.SceneObject.AddComponent(new BannerStripSpace());
+        var card = HudUi.Place(HudUi.Child(area.SceneObject, won ? "VictoryCard" : "LoseCard"), new Vec2(0.5f, 0.5f), new Vec2(900f, 1000f), Vec2.Zero);
+        card.SceneObject.AddComponent(new Image { Color = background is null ? (won ? HudColors.Victory : HudColors.Defeat) : Rgba.White, Sprite = background });
+
+        var title = HudUi.Label(card.SceneObject, "Title", won ? "Victory!" : "Defeated", 110f, HudColors.Ink);
+        Row(title.RectTransform, 330f, 160f);
+
+        var total = HudUi.Label(card.SceneObject, won ? "VictoryTotal" : "LoseTotal", "", 60f, HudColors.Ink);
+        Row(total.RectTransform, 110f, 100f);
+        var totalText = total.SceneObject.AddComponent(new NumberText { Header = "Total coins  ", ShowNeededNumber = false });
+
+        var earned = HudUi.Label(card.SceneObject, won ? "VictoryEarned" : "LoseEarned", "", 60f, HudColors.Ink);
+        Row(earned.RectTransform, 0f, 100f);
+        var earnedText = earned.SceneObject.AddComponent(new NumberText { Header = "Earned this level  +", ShowNeededNumber = false });
+
+        string name = won ? "NextLevelButton" : "RestartButton";
+        var buttonRect = HudUi.Place(HudUi.Child(card.SceneObject, name), new Vec2(0.5f, 0.5f), new Vec2(560f, 170f), new Vec2(0f, -260f));
+        var button = HudUi.Button(buttonRect, won ? HudColors.Go : HudColors.Reroll);
+        HudUi.Label(buttonRect.SceneObject, name + "Label", won ? "Next level" : "Try again", 64f, HudColors.Ink);
+        var key = HudUi.Label(card.SceneObject, name + "Key", "Enter", 36f, HudColors.Ink);
+        Row(key.RectTransform, -380f, 60f);
+        buttonRect.SceneObject.AddComponent(new LevelChangeButton { NextLevel = won });
+
+        var panel = root.SceneObject.AddComponent(new EndGamePanel { Result = result, RewardMoney = totalText, RewardMoneyAdded = earnedText });
+        root.SceneObject.SetActive(false);
+        return (panel, button);
+    }
+
+    private static void Row(RectTransform rect, float y, float height)
+    {
+        rect.SetAnchors(new Vec2(0f, 0.5f), new Vec2(1f, 0.5f));
+        rect.SizeDelta = new Vec2(-60f, height);
+        rect.AnchoredPosition = new Vec2(0f, y);
+    }
+}

@@ -1,0 +1,19 @@
+using DiceTactics.Engine;
+
+namespace DiceTactics.Game.Content.Hud;
+
+/// <summary>What differs between levels' HUDs: the number of move slots, the level number and the end panels' pictures.</summary>
+public sealed record HudOptions
+{
+    /// <summary>Move slots in the row, 1 to 6.</summary>
+    public int SlotCount { get; init; } = 4;
+
+    /// <summary>The level number shown in the top bar (the tutorial is level 1).</summary>
+    public int LevelNumber { get; init; } = 1;
+
+    /// <summary>Background of the victory panel; a plain warm card when none.</summary>
+    public Sprite? VictoryBackground { get; init; }
+
+    /// <summary>Background of the loss panel; a plain cold card when none.</summary>
+    public Sprite? DefeatBackground { get; init; }
+}

@@ -1,0 +1,14 @@
+namespace DiceTactics.Game.Presentation;
+
+/// <summary>What the preview sees on one board index when it is drawn.</summary>
+public enum PreviewCell
+{
+    /// <summary>No cell there: outside the board or a hole. Takes no marker and does not block a line.</summary>
+    Missing = 0,
+
+    /// <summary>A cell with something standing on it (the player's die included). Takes no marker and blocks.</summary>
+    Occupied = 1,
+
+    /// <summary>A cell nothing stands on.</summary>
+    Free = 2,
+}

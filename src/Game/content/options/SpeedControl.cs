@@ -1,0 +1,68 @@
+using DiceTactics.Engine;
+using DiceTactics.Game.Actors;
+
+namespace DiceTactics.Game.Content.Options;
+
+/// <summary>
+/// Plays a row and the enemies' phase at the chosen speed (<see cref="GameOptions.Speed"/>) through the engine's time
+/// scale, and at normal speed everywhere else: planning, the throw and settle of a new hand, the end panels. Bind
+/// <see cref="MovesStarted"/> and <see cref="MovesEnded"/> to the turn sequencer's events. A level end stops the turn
+/// without its moves-ended event, so the end itself puts the speed back. A time scale of 0 (the game hidden by the
+/// social SDK) is someone else's pause and is left alone. Physics keeps its fixed step: a faster turn makes more steps
+/// per frame, never longer ones. Main thread only.
+/// </summary>
+public sealed class SpeedControl : Component, IOnGameEnd
+{
+    private GameOptions? _options;
+    private bool _playing;
+    private bool _awake;
+
+    /// <summary>The options read; the host's own when none is set.</summary>
+    public GameOptions Options
+    {
+        get => _options ??= GameOptions.For(Host);
+        set
+        {
+            _options?.Changed.RemoveListener(Apply);
+            _options = value ?? throw new ArgumentNullException(nameof(value));
+            if (_awake) _options.Changed.AddListener(Apply);
+        }
+    }
+
+    /// <summary>True between the start of a played row and the end of the enemies' phase.</summary>
+    public bool IsPlaying => _playing;
+
+    public void MovesStarted()
+    {
+        _playing = true;
+        Apply();
+    }
+
+    public void MovesEnded()
+    {
+        _playing = false;
+        Apply();
+    }
+
+    public void OnGameEnd(GameResult result) => MovesEnded();
+
+    protected override void Awake()
+    {
+        _awake = true;
+        Options.Changed.AddListener(Apply);
+    }
+
+    protected override void OnDestroy()
+    {
+        _options?.Changed.RemoveListener(Apply);
+        if (_playing && Host.Time.TimeScale > 0f) Host.Time.TimeScale = 1f;
+        _playing = false;
+    }
+
+    private void Apply()
+    {
+        var time = Host.Time;
+        if (time.TimeScale == 0f) return;
+        time.TimeScale = _playing ? Options.Speed : 1f;
+    }
+}

@@ -1,0 +1,86 @@
+using DiceTactics.Game.Actors;
+using DiceTactics.Game.Content.Options;
+
+namespace DiceTactics.Game.Tests.Content.Options;
+
+public sealed class SpeedControlTests
+{
+    private static (GameTestHost Test, SpeedControl Speed, GameOptions Options) Rig(int speed)
+    {
+        var test = new GameTestHost();
+        var options = new GameOptions(test.Host.Prefs) { Speed = speed };
+        var control = test.Spawn<SpeedControl>("Speed");
+        control.Options = options;
+        test.Frames(1);
+        return (test, control, options);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void ATurn_PlaysAtTheChosenSpeed_AndPlanningAtNormalSpeed(int speed)
+    {
+        var (test, control, _) = Rig(speed);
+        using var _ = test;
+        Assert.Equal(1f, test.Host.Time.TimeScale);
+
+        control.MovesStarted();
+        double before = test.Time;
+        test.Frames(60);
+        Assert.Equal(speed, test.Time - before, 3);
+
+        control.MovesEnded();
+        before = test.Time;
+        test.Frames(60);
+        Assert.Equal(1.0, test.Time - before, 3);
+    }
+
+    [Fact]
+    public void ChangingTheSpeedMidTurn_AppliesAtOnce_ButNotWhilePlanning()
+    {
+        var (test, control, options) = Rig(1);
+        using var _ = test;
+        options.Speed = 4;
+        Assert.Equal(1f, test.Host.Time.TimeScale);
+        control.MovesStarted();
+        options.CycleSpeed();
+        Assert.Equal(1f, test.Host.Time.TimeScale);
+        options.Speed = 2;
+        Assert.Equal(2f, test.Host.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(GameResult.Victory)]
+    [InlineData(GameResult.Lose)]
+    public void ALevelEndingMidTurn_PutsTheSpeedBack_ThoughTheMovesNeverEnd(GameResult result)
+    {
+        var (test, control, _) = Rig(4);
+        using var _ = test;
+        control.MovesStarted();
+        control.OnGameEnd(result);
+        Assert.Equal(1f, test.Host.Time.TimeScale);
+        Assert.False(control.IsPlaying);
+    }
+
+    [Fact]
+    public void TheControlDestroyedMidTurn_LeavesNormalSpeedBehind()
+    {
+        var (test, control, _) = Rig(4);
+        using var _ = test;
+        control.MovesStarted();
+        control.SceneObject.Destroy();
+        test.Frames(1);
+        Assert.Equal(1f, test.Host.Time.TimeScale);
+    }
+
+    [Fact]
+    public void APauseSetBySomeoneElse_IsLeftAlone()
+    {
+        var (test, control, _) = Rig(4);
+        using var _ = test;
+        test.Host.Time.TimeScale = 0f;
+        control.MovesStarted();
+        Assert.Equal(0f, test.Host.Time.TimeScale);
+    }
+}

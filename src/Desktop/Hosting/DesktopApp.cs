@@ -64,11 +64,27 @@ public sealed class DesktopApp
 
     private int RunLoop()
     {
+        // A replay plays in a data directory of its own, so it never touches the player's progress.
+        string? replayData = _options.Replay is not null && _options.DataDirectory is null
+            ? Path.Combine(Path.GetTempPath(), "dice-tactics-replay-" + Guid.NewGuid().ToString("N"))
+            : null;
+        try
+        {
+            return RunLoop(replayData ?? _options.DataDirectory);
+        }
+        finally
+        {
+            if (replayData is not null && Directory.Exists(replayData)) Directory.Delete(replayData, recursive: true);
+        }
+    }
+
+    private int RunLoop(string? dataDirectory)
+    {
         using var host = new EngineHost(new EngineOptions
         {
             Clock = new StopwatchClock(),
             BuildList = _buildList,
-            DataDirectory = _options.DataDirectory,
+            DataDirectory = dataDirectory,
             Seed = _options.Seed ?? Environment.ProcessId,
             ExceptionPolicy = ExceptionPolicy.LogAndContinue,
         });
@@ -93,6 +109,12 @@ public sealed class DesktopApp
 
         var script = _options.Script is { } s ? new ScriptPlayer(s) : null;
         bool scriptShotFailed = false;
+        if (_options.Replay is { } replay) ReplayPrefs.Restore(host.Prefs, replay.Header);
+        using var replayCheck = _options.Replay is { } played ? new ReplayCheck(host, played.Header.End) : null;
+        // Every run played by hand is recorded, one replay per level attempt; scripted runs already are their input.
+        using var replays = script is null && host.DataDirectoryProblem is null
+            ? new ReplayRecorder(host, Path.Combine(host.DataDirectoryPath, "replays"), () => (host.Screen.Width, host.Screen.Height))
+            : null;
         host.Scenes.LoadScene(_options.SceneIndex);
         int frames = 0;
         bool screenshotWritten = false;
@@ -107,7 +129,10 @@ public sealed class DesktopApp
             if (keys.QuitPromptOpen) input.Suspend();
             else if (script is not null) script.BeforeStep(host); // the script stands in for mouse and keyboard
             else input.Update();
+            replays?.BeforeStep();
             host.Step();
+            replays?.AfterStep();
+            replayCheck?.AfterStep(script?.Finished ?? false);
             keys.Update(frame.QuitPrompt);
             audio.Play(host.Audio);
 
@@ -125,6 +150,7 @@ public sealed class DesktopApp
         if (_options.ReportFrameTimes) Console.WriteLine(recorder.Summary());
         if (script?.Failure is string failure) Log.Error($"script stopped: {failure}");
         if (script is not null && (script.Failure is not null || scriptShotFailed)) return 1;
+        if (replayCheck is not null && !replayCheck.Finish()) return 1;
         // Automation asked for a picture of the last frame: without one the run did not do its job.
         if (_options.ScreenshotPath is string wanted && !screenshotWritten)
         {

@@ -1,0 +1,151 @@
+using System.Globalization;
+using DiceTactics.Engine;
+
+namespace DiceTactics.Desktop;
+
+/// <summary>
+/// Records every level attempt of a run as a replay in <see cref="Folder"/>: one input script per scene load, with a
+/// header (<see cref="ReplayHeader"/>) and one line per input the window fed the engine — presses, moves while the
+/// button is held and releases of the mouse, and key presses — at the game time the frame started. The first attempt
+/// keeps the run's seed; each later one reseeds the game's random numbers before its scene is built, from the run's
+/// seed and its number, so it can be replayed on its own. Lines reach the disk as they are written, so a crash keeps
+/// the attempt up to that moment; the end state is added when the attempt ends. Call <see cref="BeforeStep"/> and
+/// <see cref="AfterStep"/> around every engine step. Main thread only.
+/// </summary>
+public sealed class ReplayRecorder : IDisposable
+{
+    /// <summary>Keys the window keeps for itself (fullscreen, screenshots): replaying them would do nothing.</summary>
+    private static readonly HashSet<Key> WindowKeys = [Key.F11, Key.F12];
+    private static readonly Key[] Keys = [.. Enum.GetValues<Key>().Where(k => k != Key.None && !WindowKeys.Contains(k))];
+
+    private readonly EngineHost _host;
+    private readonly int _runSeed;
+    private readonly Func<(int Width, int Height)> _windowSize;
+    private StreamWriter? _writer;
+    private readonly ReplayEndTracker _end;
+    private int _attempts;
+    private double _frameStart;
+    private Vec2 _lastMouse;
+    private bool _failed;
+
+    public ReplayRecorder(EngineHost host, string folder, Func<(int Width, int Height)> windowSize)
+    {
+        _host = host ?? throw new ArgumentNullException(nameof(host));
+        Folder = folder ?? throw new ArgumentNullException(nameof(folder));
+        _windowSize = windowSize ?? throw new ArgumentNullException(nameof(windowSize));
+        _runSeed = host.Random.Seed;
+        _end = new ReplayEndTracker(host);
+        host.Scenes.SceneLoading.AddListener(StartAttempt);
+    }
+
+    public string Folder { get; }
+
+    /// <summary>The replay being written, or null before the first scene (or when the folder cannot be written).</summary>
+    public string? CurrentPath { get; private set; }
+
+    /// <summary>The seed of attempt <paramref name="attempt"/> (0 is the first) of a run seeded with <paramref name="runSeed"/>.</summary>
+    public static int AttemptSeed(int runSeed, int attempt) =>
+        attempt == 0 ? runSeed : unchecked((int)(((uint)runSeed * 0x9E3779B9u) ^ ((uint)attempt * 0x85EBCA6Bu)));
+
+    public void BeforeStep() => _frameStart = _host.Time.Time;
+
+    /// <summary>Writes the input this frame carried (read after the step, while it still counts as this frame's).</summary>
+    public void AfterStep()
+    {
+        _end.Update();
+        if (_writer is null) return;
+        var input = _host.Input;
+        var mouse = input.MousePosition;
+        if (input.PrimaryPressedThisFrame) Write($"press {Pixels(mouse)}");
+        else if (input.PrimaryHeld && mouse != _lastMouse) Write($"move {Pixels(mouse)}");
+        if (input.PrimaryReleasedThisFrame) Write($"release {Pixels(mouse)}");
+        _lastMouse = mouse;
+        foreach (var key in Keys)
+            if (input.WasKeyPressedThisFrame(key)) Write($"key {key}");
+    }
+
+    private void StartAttempt(int buildIndex)
+    {
+        EndAttempt(_end.Latest);
+        _end.Reset();
+        int seed = AttemptSeed(_runSeed, _attempts++);
+        _host.Random.Reseed(seed);
+        if (_failed) return;
+        var (width, height) = _windowSize();
+        var prefs = _host.Prefs;
+        var header = new ReplayHeader
+        {
+            Seed = seed,
+            SceneIndex = buildIndex,
+            WindowWidth = width,
+            WindowHeight = height,
+            Prefs = [.. prefs.Keys.Select(k => new KeyValuePair<string, int>(k, prefs.GetInt(k)))],
+        };
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            CurrentPath = NextFreePath(Folder, buildIndex);
+            _writer = new StreamWriter(new FileStream(CurrentPath, FileMode.CreateNew, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            foreach (var line in header.Lines()) _writer.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A run without replays is still a run: say so once and play on.
+            Log.Warning($"replays cannot be written to '{Folder}' ({e.Message}); this run is not recorded");
+            _failed = true;
+            _writer?.Dispose();
+            _writer = null;
+            CurrentPath = null;
+        }
+    }
+
+    /// <summary>Closes the attempt's file with how it ended (<paramref name="endState"/>; unfinished when null).</summary>
+    private void EndAttempt(string? endState)
+    {
+        if (_writer is null) return;
+        try
+        {
+            _writer.WriteLine(ReplayHeader.EndLine(endState ?? "Unfinished"));
+        }
+        catch (IOException e)
+        {
+            Log.Warning($"replay '{CurrentPath}': the end could not be written ({e.Message})");
+        }
+        _writer.Dispose();
+        _writer = null;
+    }
+
+    private void Write(string action)
+    {
+        try
+        {
+            _writer?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"at {_frameStart:R} {action}"));
+        }
+        catch (IOException e)
+        {
+            Log.Warning($"replay '{CurrentPath}' stopped recording ({e.Message})");
+            _writer?.Dispose();
+            _writer = null;
+            _failed = true;
+        }
+    }
+
+    private static string Pixels(Vec2 p) => string.Create(CultureInfo.InvariantCulture, $"{p.X:R} {p.Y:R}");
+
+    private static string NextFreePath(string folder, int buildIndex)
+    {
+        for (int n = 1; ; n++)
+        {
+            string path = Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"attempt-{n:0000}-scene{buildIndex}.script"));
+            if (!File.Exists(path)) return path;
+        }
+    }
+
+    /// <summary>Ends the attempt with the state of the live scene (the run stops here) and stops recording.</summary>
+    public void Dispose()
+    {
+        EndAttempt(_end.Latest ?? _end.DescribeNow());
+        _host.Scenes.SceneLoading.RemoveListener(StartAttempt);
+        _end.Dispose();
+    }
+}

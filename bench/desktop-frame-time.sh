@@ -11,7 +11,7 @@ dotnet build src/Desktop -c Release --nologo -v quiet >/dev/null
 # The app's log goes to a file, shown only when the run gives no summary (otherwise a failure would be silent).
 if ! LIBGL_ALWAYS_SOFTWARE=1 xvfb-run -a -s "-screen 0 1280x1024x24" \
     dotnet src/Desktop/bin/Release/net10.0/DiceTactics.Desktop.dll \
-    --frames "$frames" --frame-times --unlimited-fps --window-size 540x960 --data-dir "$data_dir" --seed 1 2>"$data_dir/run.log" \
+    --demo renderer --frames "$frames" --frame-times --unlimited-fps --window-size 540x960 --data-dir "$data_dir" --seed 1 2>"$data_dir/run.log" \
     | grep '^frame times'; then
     echo "desktop-frame-time: the run printed no frame-time summary; its log:" >&2
     grep -v ALSA "$data_dir/run.log" >&2 || true

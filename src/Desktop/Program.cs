@@ -6,6 +6,6 @@ public static class Program
     {
         var outcome = DesktopCommandLine.Parse(args, Console.Out, Console.Error);
         if (!outcome.ShouldRun) return outcome.ExitCode;
-        return new DesktopApp(outcome.Options!, DesktopBuildList.Scenes).Run(Console.Error);
+        return new DesktopApp(outcome.Options!, DesktopBuildList.For(outcome.Options!)).Run(Console.Error);
     }
 }

@@ -21,6 +21,7 @@ public static class DesktopCommandLine
         var timing = new Option<bool>("--frame-times") { Description = "Print a summary of frame times when quitting" };
         var unlimited = new Option<bool>("--unlimited-fps") { Description = "Do not cap the frame rate at the monitor's refresh rate" };
         var size = new Option<string?>("--window-size") { Description = "Window size in pixels at start, e.g. 540x960", HelpName = "WxH" };
+        var demo = new Option<string?>("--demo") { Description = $"Run a showcase scene instead of the game: {string.Join(", ", DesktopBuildList.Demos.Keys)}", HelpName = "NAME" };
         var script = new Option<string?>("--script") { Description = "Play the input script FILE instead of the mouse and keyboard", HelpName = "FILE" };
         var replay = new Option<string?>("--replay") { Description = "Play back a recorded level attempt (a file in the data directory's replays folder)", HelpName = "FILE" };
 
@@ -46,8 +47,13 @@ public static class DesktopCommandLine
 
         var root = new RootCommand($"{Game.GameAssembly.Title}: a turn-based tactics puzzle played with dice.")
         {
-            dataDir, frames, screenshot, scene, seed, timing, unlimited, size, script, replay,
+            dataDir, frames, screenshot, scene, seed, timing, unlimited, size, script, demo, replay,
         };
+        demo.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is string name && !DesktopBuildList.Demos.ContainsKey(name))
+                r.AddError($"--demo must be one of {string.Join(", ", DesktopBuildList.Demos.Keys)}, got '{name}'");
+        });
 
         // The picture is of the last frame, so there must be one.
         root.Validators.Add(r =>
@@ -60,7 +66,7 @@ public static class DesktopCommandLine
         {
             if (r.GetResult(replay) is null) return;
             foreach (var (name, given) in new[] { ("--script", r.GetResult(script) is not null), ("--seed", r.GetResult(seed) is not null),
-                ("--scene", r.GetResult(scene) is not null), ("--window-size", r.GetResult(size) is not null) })
+                ("--scene", r.GetResult(scene) is not null), ("--window-size", r.GetResult(size) is not null), ("--demo", r.GetResult(demo) is not null) })
                 if (given) r.AddError($"--replay plays the recorded {name[2..]}; leave out {name}");
         });
 
@@ -118,6 +124,7 @@ public static class DesktopCommandLine
             Frames = result.GetValue(frames),
             ScreenshotPath = shot is null ? null : Path.GetFullPath(shot),
             SceneIndex = replayFile?.Header.SceneIndex ?? result.GetValue(scene),
+            Demo = replayFile is null ? result.GetValue(demo) : replayFile.Header.Demo,
             Seed = replayFile?.Header.Seed ?? result.GetValue(seed),
             ReportFrameTimes = result.GetValue(timing),
             UnlimitedFrameRate = result.GetValue(unlimited),

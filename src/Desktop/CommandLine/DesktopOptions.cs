@@ -12,6 +12,9 @@ public sealed record DesktopOptions
     /// <summary>Full path of a PNG written from the last frame, or null.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Name of the showcase scene to run on its own instead of the game (see <see cref="DesktopBuildList.Demos"/>), or null.</summary>
+    public string? Demo { get; init; }
+
     /// <summary>Build index of the first scene.</summary>
     public int SceneIndex { get; init; }
 

@@ -3,15 +3,24 @@ using DiceTactics.Engine;
 namespace DiceTactics.Desktop;
 
 /// <summary>
-/// The scenes the desktop app can start with; index 0 is the renderer demo until the game's scenes exist, index 1 the
-/// hand playground (<c>--scene 1</c>), index 2 the services' intro (typed logo, SDK start-up, ads), index 3 the
-/// tutorial playground with the move preview.
+/// The scenes the desktop app can start with. By default the game's own build list: the intro at index 0, the
+/// quick start at 1, the tutorial at 2 and the levels after it. <c>--demo NAME</c> runs one showcase scene on its own
+/// instead: the renderer demo (the frame-time figures are measured on it), the hand playground, the tutorial
+/// playground with the move preview, or the services' intro.
 /// </summary>
 public static class DesktopBuildList
 {
-    public static IReadOnlyList<SceneDefinition> Scenes { get; } =
-    [
-        DemoScene.Definition, Game.Content.PlaygroundScene.Definition, Game.Content.Intro.IntroScene.Definition,
-        Game.Content.TutorialPlaygroundScene.Definition,
-    ];
+    public static IReadOnlyList<SceneDefinition> Scenes => Game.Content.Scenes.GameBuildList.Scenes;
+
+    public static IReadOnlyDictionary<string, SceneDefinition> Demos { get; } = new Dictionary<string, SceneDefinition>(StringComparer.Ordinal)
+    {
+        ["renderer"] = DemoScene.Definition,
+        ["hand"] = Game.Content.PlaygroundScene.Definition,
+        ["tutorial"] = Game.Content.TutorialPlaygroundScene.Definition,
+        ["services"] = Game.Content.Intro.IntroScene.Definition,
+    };
+
+    /// <summary>The build list the options ask for: one demo scene, or the game.</summary>
+    public static IReadOnlyList<SceneDefinition> For(DesktopOptions options) =>
+        options.Demo is string demo ? [Demos[demo]] : Scenes;
 }

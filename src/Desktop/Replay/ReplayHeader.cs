@@ -12,6 +12,7 @@ namespace DiceTactics.Desktop;
 /// # seed 12345
 /// # scene 4
 /// # window 600x900
+/// # demo hand              (only for a showcase run)
 /// # pref "PlayerMoneyAmount" 120
 /// # end Victory money=140 board=...
 /// </code>
@@ -31,6 +32,9 @@ public sealed record ReplayHeader
 
     public IReadOnlyList<KeyValuePair<string, int>> Prefs { get; init; } = [];
 
+    /// <summary>The showcase the attempt ran in (<c>--demo</c>), or null for the game.</summary>
+    public string? Demo { get; init; }
+
     /// <summary>How the recorded attempt ended (<see cref="ReplayEndState"/>'s text), when it was written.</summary>
     public string? End { get; init; }
 
@@ -40,6 +44,7 @@ public sealed record ReplayHeader
         yield return string.Create(CultureInfo.InvariantCulture, $"# seed {Seed}");
         yield return string.Create(CultureInfo.InvariantCulture, $"# scene {SceneIndex}");
         yield return string.Create(CultureInfo.InvariantCulture, $"# window {WindowWidth}x{WindowHeight}");
+        if (Demo is not null) yield return $"# demo {Demo}";
         foreach (var (key, value) in Prefs)
             yield return string.Create(CultureInfo.InvariantCulture, $"# pref {JsonSerializer.Serialize(key)} {value}");
     }
@@ -55,7 +60,7 @@ public sealed record ReplayHeader
         if (lines.Length == 0 || lines[0].TrimEnd('\r') != Magic)
             throw new ScriptParseException($"{fileName}:1: expected '{Magic}' (a replay recorded by the game), in the line \"{(lines.Length > 0 ? lines[0].Trim() : "")}\"");
         int? seed = null, scene = null, width = null, height = null;
-        string? end = null;
+        string? end = null, demo = null;
         var prefs = new List<KeyValuePair<string, int>>();
         for (int i = 1; i < lines.Length; i++)
         {
@@ -79,13 +84,17 @@ public sealed record ReplayHeader
                 }
                 case "pref": prefs.Add(Pref(rest, fileName, i, line)); break;
                 case "end": end = rest; break;
+                case "demo":
+                    if (!DesktopBuildList.Demos.ContainsKey(rest)) throw Error(fileName, i, line, $"one of the showcases {string.Join(", ", DesktopBuildList.Demos.Keys)}");
+                    demo = rest;
+                    break;
             }
         }
         if (seed is null || scene is null || width is null || height is null)
             throw new ScriptParseException($"{fileName}: a replay names its seed, scene and window in '# seed N', '# scene N' and '# window WxH' lines; some are missing");
         if (scene < 0 || width < DesktopWindow.MinimumWidth || height < DesktopWindow.MinimumHeight || width > DesktopWindow.MaximumSide || height > DesktopWindow.MaximumSide)
             throw new ScriptParseException($"{fileName}: scene {scene} or window {width}x{height} is out of range");
-        return new ReplayHeader { Seed = seed.Value, SceneIndex = scene.Value, WindowWidth = width.Value, WindowHeight = height.Value, Prefs = prefs, End = end };
+        return new ReplayHeader { Seed = seed.Value, SceneIndex = scene.Value, WindowWidth = width.Value, WindowHeight = height.Value, Prefs = prefs, End = end, Demo = demo };
     }
 
     private static KeyValuePair<string, int> Pref(string rest, string file, int index, string line)

@@ -20,6 +20,7 @@ public sealed class ReplayRecorder : IDisposable
 
     private readonly EngineHost _host;
     private readonly int _runSeed;
+    private readonly string? _demo;
     private readonly Func<(int Width, int Height)> _windowSize;
     private StreamWriter? _writer;
     private readonly ReplayEndTracker _end;
@@ -28,12 +29,13 @@ public sealed class ReplayRecorder : IDisposable
     private Vec2 _lastMouse;
     private bool _failed;
 
-    public ReplayRecorder(EngineHost host, string folder, Func<(int Width, int Height)> windowSize)
+    public ReplayRecorder(EngineHost host, string folder, Func<(int Width, int Height)> windowSize, string? demo = null)
     {
         _host = host ?? throw new ArgumentNullException(nameof(host));
         Folder = folder ?? throw new ArgumentNullException(nameof(folder));
         _windowSize = windowSize ?? throw new ArgumentNullException(nameof(windowSize));
         _runSeed = host.Random.Seed;
+        _demo = demo;
         _end = new ReplayEndTracker(host);
         host.Scenes.SceneLoading.AddListener(StartAttempt);
     }
@@ -79,6 +81,7 @@ public sealed class ReplayRecorder : IDisposable
             SceneIndex = buildIndex,
             WindowWidth = width,
             WindowHeight = height,
+            Demo = _demo,
             Prefs = [.. prefs.Keys.Select(k => new KeyValuePair<string, int>(k, prefs.GetInt(k)))],
         };
         try

@@ -1,0 +1,19 @@
+using DiceTactics.Engine;
+using DiceTactics.Game.Content.Hud;
+using DiceTactics.Game.Content.Levels;
+
+namespace DiceTactics.Game.Content.Scenes;
+
+/// <summary>A level's scene: its world, its HUD, and the two handed to each other.</summary>
+public static class LevelScene
+{
+    public static SceneDefinition Definition(LevelDefinition level) => new($"Level {level.Level}: {level.Name}", scene => Build(scene, level));
+
+    public static LevelWorld Build(Scene scene, LevelDefinition level)
+    {
+        var world = LevelWorldBuilder.Build(scene, level);
+        var hud = HudBuilder.Build(scene, new HudOptions { SlotCount = LevelLoader.MoveSlots, LevelNumber = level.Level });
+        LevelHudLink.Link(world, hud);
+        return world;
+    }
+}

@@ -1,0 +1,113 @@
+using DiceTactics.Game.Actors;
+using DiceTactics.Game.Boards;
+using DiceTactics.Game.Content.Levels;
+using DiceTactics.Game.Content.Scenes;
+using DiceTactics.Game.Flow;
+using DiceTactics.Game.Hand;
+using DiceTactics.Game.Services.Settings;
+
+namespace DiceTactics.Game.Tests.Content.Scenes;
+
+/// <summary>Every shipped level's scene, loaded from the game's build list and run headless.</summary>
+public sealed class LevelScenesTests
+{
+    public static TheoryData<int> LevelIndices() =>
+        [.. Enumerable.Range(LevelCatalog.TutorialBuildIndex, LevelCatalog.Levels.Count)];
+
+    private static GameTestHost Load(int buildIndex, out CapturingLogSink log)
+    {
+        var game = new GameTestHost(GameBuildList.Scenes);
+        ServiceSettings.Register(game.Host.Resources);
+        log = Log.Capture();
+        game.Host.Scenes.LoadScene(buildIndex);
+        return game;
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelIndices))]
+    public void EveryLevelScene_BuildsItsBoardPlayerEnemiesAndHand_WithoutErrors(int buildIndex)
+    {
+        var level = LevelCatalog.AtBuildIndex(buildIndex);
+        using var game = Load(buildIndex, out var log);
+        using (log)
+        {
+            game.Frames(3);
+            var generator = Find.First<BoardGenerator>()!;
+            var board = generator.CurrentBoard;
+            Assert.Equal(level.Size, board.Size);
+
+            // One cell per square that is not a hole, and the player on the start square.
+            int cells = level.Tiles.Count(t => t != BoardTile.None);
+            Assert.Equal(cells, Find.All<Cell>().Count);
+            var player = Assert.Single(Find.All<DiceInteractions>()).SceneObject.RequireComponent<DiceMovement>();
+            Assert.Equal(level.Find(BoardTile.Start), player.Position);
+            Assert.Equal(Int2.Up, player.CurrentDirection);
+
+            // The enemies stand where the level puts them, with the level's health.
+            var enemies = Find.All<DiceHealth>().Where(h => h.GetComponent<DiceInteractions>() is null).ToList();
+            Assert.Equal(level.Enemies.Count, enemies.Count);
+            foreach (var enemy in level.Enemies)
+            {
+                var die = Assert.Single(enemies, e => e.GetComponent<DiceMovement>()!.Position == enemy.Cell);
+                Assert.Equal(enemy.Health, die.Health);
+                Assert.Equal(enemy.DestroyOnDeath, die.DestroyOnDeath);
+                Assert.Equal(enemy.Facing, die.GetComponent<DiceMovement>()!.CurrentDirection);
+            }
+            Assert.Equal(level.Count(BoardTile.Stone), Find.All<Stone>().Count);
+            Assert.Equal(level.Count(BoardTile.Spikes), Find.All<BoardSpikes>().Count);
+
+            // The hand falls: one die per die of the level, each of its six faces.
+            var spawner = Find.First<CubeSpawner>()!;
+            Assert.Equal(level.Dice.Count, spawner.Cubes.Count);
+            for (int i = 0; i < level.Dice.Count; i++)
+                Assert.Equal(level.Dice[i], spawner.Cubes[i].Sides.Select(s => s!.ActionType));
+
+            // The HUD shows the level's rerolls and the player's health.
+            Assert.Equal(level.Rerolls, Find.First<RerollsView>(includeInactive: true)!.RerollsCount);
+            Assert.Equal(LevelLoader.MoveSlots, Find.First<DiceMovesPanel>()!.Slots.Count);
+            Assert.Equal(level.Tutorial is not null, Find.First<Tutorial>() is not null);
+
+            game.Seconds(4);
+            Assert.All(spawner.Cubes, c => Assert.True(c.SceneObject.RequireComponent<DraggableDice>().CanDrag, $"{c.Name} has not landed"));
+            Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+        }
+    }
+
+    [Fact]
+    public void TheBuildList_StartsWithTwoStartUpScenes_ThenTheTutorial_ThenTwelveLevels()
+    {
+        var names = GameBuildList.Scenes.Select(s => s.Name).ToList();
+        Assert.Equal([StartUpScenes.IntroName, StartUpScenes.QuickStartName], names.Take(2));
+        Assert.Equal(LevelCatalog.TutorialBuildIndex + 1 + 12, names.Count);
+        Assert.StartsWith("Level 1:", names[LevelCatalog.TutorialBuildIndex]);
+        Assert.Equal(names.Count, names.Distinct().Count());
+    }
+
+    [Fact]
+    public void TheIntro_LoadsTheTutorial_AfterTheLogo_OnAFirstRun()
+    {
+        using var game = Load(0, out var log);
+        using (log)
+        {
+            game.Seconds(StartUpScenes.LevelLoadsAfter - 0.2);
+            Assert.Equal(0, game.Scene.BuildIndex);
+            game.RunUntil(() => game.Scene.BuildIndex == LevelCatalog.TutorialBuildIndex, maxFrames: 120);
+            Assert.NotNull(GameStateManager.Instance);
+            game.Frames(3);
+            Assert.NotNull(Find.First<Tutorial>());
+            Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+        }
+    }
+
+    [Fact]
+    public void TheQuickStart_ResumesTheStoredLevel()
+    {
+        using var game = new GameTestHost(GameBuildList.Scenes);
+        ServiceSettings.Register(game.Host.Resources);
+        Prefs.SetInt(Consts.SceneIndexString, 6);
+        game.Host.Scenes.LoadScene(1);
+        game.RunUntil(() => game.Scene.BuildIndex == 6, maxFrames: 200);
+        game.Frames(2);
+        Assert.Equal(LevelCatalog.AtBuildIndex(6).Level, Find.First<LevelMarker>()!.Level);
+    }
+}

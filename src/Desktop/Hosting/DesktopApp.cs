@@ -95,6 +95,7 @@ public sealed class DesktopApp
         var input = new InputBridge(host, new RaylibKeySource());
         var keys = new DesktopKeys(host, input.Keys);
         var cursor = new CursorBridge(host, textures);
+        var windowOptions = new OptionsBridge(Game.Content.Options.GameOptions.For(host), keepWindowSize: _options.Replay is not null);
         var recorder = new FrameTimeRecorder(Math.Max(_options.Frames ?? 0, 100_000), warmUpFrames: 60);
         Log.Info($"data directory: {host.DataDirectoryPath}");
         try
@@ -118,7 +119,7 @@ public sealed class DesktopApp
         host.Scenes.LoadScene(_options.SceneIndex);
         int frames = 0;
         bool screenshotWritten = false;
-        while (!Raylib.WindowShouldClose() && !keys.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !keys.QuitRequested && !host.IsQuitRequested)
         {
             recorder.BeginFrame();
             frames++;
@@ -134,6 +135,7 @@ public sealed class DesktopApp
             replays?.AfterStep();
             replayCheck?.AfterStep(script?.Finished ?? false);
             keys.Update(frame.QuitPrompt);
+            windowOptions.Update();
             audio.Play(host.Audio);
 
             Raylib.BeginDrawing();

@@ -23,7 +23,7 @@ public sealed class OptionsMenu
         _close = close ?? throw new ArgumentNullException(nameof(close));
         Rows =
         [
-            new("Speed", "Speed of a played turn (F)", () => $"{_options.Speed}x", () => _options.CycleSpeed(), StepSpeed),
+            new("Speed", "Turn speed (F)", () => $"{_options.Speed}x", () => _options.CycleSpeed(), StepSpeed),
             new("ExactPreview", "Exact preview (P)", () => OnOff(_options.ExactPreview), () => _options.ExactPreview ^= true, _ => _options.ExactPreview ^= true),
             new("Intents", "Enemy intents (I)", () => _options.IntentsShown ? "Shown" : "Hidden", () => _options.IntentsShown ^= true, _ => _options.IntentsShown ^= true),
             new("HighContrast", "High contrast (C)", () => OnOff(_options.HighContrast), () => _options.HighContrast ^= true, _ => _options.HighContrast ^= true),
@@ -37,7 +37,11 @@ public sealed class OptionsMenu
     }
 
     /// <summary>One row: its object name, its label, its value's text, what activating it does and what a step does (none for plain buttons).</summary>
-    public sealed record Row(string Name, string Label, Func<string> Value, Action Activate, Action<int>? Step);
+    public sealed record Row(string Name, string Label, Func<string> Value, Action Activate, Action<int>? Step)
+    {
+        /// <summary>True for a row of several values (speed, scale, volume), which shows minus and plus; an on/off row flips with either.</summary>
+        public bool HasSteps => Name is "Speed" or "UiScale" or "Volume";
+    }
 
     public IReadOnlyList<Row> Rows { get; }
 

@@ -54,13 +54,13 @@ public static class OptionsPanelBuilder
             label.RectTransform.SizeDelta = new Vec2(-40f, 0f);
             label.RectTransform.AnchoredPosition = new Vec2(20f, 0f);
 
-            float valueWidth = row.Step is null ? 250f : 210f;
+            float valueWidth = row.HasSteps ? 210f : 250f;
             var valueRect = HudUi.Place(HudUi.Child(rect.SceneObject, $"Option{row.Name}Value"), new Vec2(1f, 0.5f),
-                new Vec2(valueWidth, RowHeight - 24f), new Vec2(row.Step is null ? -20f : -110f, 0f), new Vec2(1f, 0.5f));
+                new Vec2(valueWidth, RowHeight - 24f), new Vec2(row.HasSteps ? -110f : -20f, 0f), new Vec2(1f, 0.5f));
             var valueButton = HudUi.Button(valueRect, row.Name is "Quit" or "ResetProgress" ? HudColors.Remove : HudColors.Reroll);
             values.Add(HudUi.Label(valueRect.SceneObject, $"Option{row.Name}ValueText", row.Value(), 40f, HudColors.Ink));
             clicks.Add((valueButton, i, 0));
-            if (row.Step is not null)
+            if (row.HasSteps)
             {
                 clicks.Add((Stepper(rect, $"Option{row.Name}Minus", "-", -20f - valueWidth - 110f), i, -1));
                 clicks.Add((Stepper(rect, $"Option{row.Name}Plus", "+", -20f), i, 1));

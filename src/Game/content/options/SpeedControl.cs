@@ -9,7 +9,8 @@ namespace DiceTactics.Game.Content.Options;
 /// <see cref="MovesStarted"/> and <see cref="MovesEnded"/> to the turn sequencer's events. A level end stops the turn
 /// without its moves-ended event, so the end itself puts the speed back. A time scale of 0 (the game hidden by the
 /// social SDK) is someone else's pause and is left alone. Physics keeps its fixed step: a faster turn makes more steps
-/// per frame, never longer ones. Main thread only.
+/// per frame, never longer ones, and never more than the physics makes in one frame — on a slow frame the speed-up
+/// is held back (<see cref="ScaleFor"/>) rather than let game time run ahead of the simulation. Main thread only.
 /// </summary>
 public sealed class SpeedControl : Component, IOnGameEnd
 {
@@ -46,6 +47,22 @@ public sealed class SpeedControl : Component, IOnGameEnd
 
     public void OnGameEnd(GameResult result) => MovesEnded();
 
+    /// <summary>
+    /// The time scale for <paramref name="speed"/> when frames last <paramref name="frameSeconds"/> real seconds: the
+    /// speed, or less when that many fixed steps of <paramref name="fixedStep"/> would not fit in one frame.
+    /// </summary>
+    public static float ScaleFor(int speed, float frameSeconds, float fixedStep)
+    {
+        if (!(frameSeconds > 0f)) return speed;
+        float room = PhysicsSystem.MaxStepsPerFrame * fixedStep / frameSeconds;
+        return MathF.Max(1f, MathF.Min(speed, room));
+    }
+
+    protected override void Update()
+    {
+        if (_playing) Apply();
+    }
+
     protected override void Awake()
     {
         _awake = true;
@@ -63,6 +80,7 @@ public sealed class SpeedControl : Component, IOnGameEnd
     {
         var time = Host.Time;
         if (time.TimeScale == 0f) return;
-        time.TimeScale = _playing ? Options.Speed : 1f;
+        float scale = _playing ? ScaleFor(Options.Speed, time.UnscaledDeltaTime, time.FixedDeltaTime) : 1f;
+        if (time.TimeScale != scale) time.TimeScale = scale;
     }
 }

@@ -83,4 +83,15 @@ public sealed class SpeedControlTests
         control.MovesStarted();
         Assert.Equal(0f, test.Host.Time.TimeScale);
     }
+
+    [Theory]
+    [InlineData(4, 1f / 60f, 4f)]
+    [InlineData(4, 1f / 30f, 2.5f)]
+    [InlineData(2, 1f / 30f, 2f)]
+    [InlineData(4, 0.5f, 1f)]
+    [InlineData(4, 0f, 4f)]
+    public void OnASlowFrame_TheSpeedUpIsHeldBack_SoPhysicsNeverDropsTime(int speed, float frame, float expected)
+    {
+        Assert.Equal(expected, SpeedControl.ScaleFor(speed, frame, 1f / 60f), 4);
+    }
 }

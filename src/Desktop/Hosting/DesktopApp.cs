@@ -114,7 +114,7 @@ public sealed class DesktopApp
         using var replayCheck = _options.Replay is { } played ? new ReplayCheck(host, played.Header.End) : null;
         // Every run played by hand is recorded, one replay per level attempt; scripted runs already are their input.
         using var replays = script is null && host.DataDirectoryProblem is null
-            ? new ReplayRecorder(host, Path.Combine(host.DataDirectoryPath, "replays"), () => (host.Screen.Width, host.Screen.Height), _options.Demo)
+            ? new ReplayRecorder(host, Path.Combine(host.DataDirectoryPath, "replays"), () => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _options.Demo)
             : null;
         host.Scenes.LoadScene(_options.SceneIndex);
         int frames = 0;

@@ -12,9 +12,10 @@ public static class LevelScene
     public static LevelWorld Build(Scene scene, LevelDefinition level)
     {
         var world = LevelWorldBuilder.Build(scene, level);
-        Options.OptionsPanelBuilder.Build(scene, world.Dragger); // before the HUD: the settings panel reads its keys first
+        var options = Options.OptionsPanelBuilder.Build(scene, world.Dragger); // before the HUD: the settings panel reads its keys first
         var hud = HudBuilder.Build(scene, new HudOptions { SlotCount = LevelLoader.MoveSlots, LevelNumber = level.Level });
         LevelHudLink.Link(world, hud);
+        Options.BeyondLink.Link(scene, world, hud, options);
         return world;
     }
 }

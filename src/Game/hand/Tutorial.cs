@@ -2,6 +2,7 @@ using DiceTactics.Engine;
 using DiceTactics.Game.Actors;
 using DiceTactics.Game.Boards;
 using DiceTactics.Game.Presentation;
+using DiceTactics.Game.SceneUtils;
 
 namespace DiceTactics.Game.Hand;
 
@@ -85,7 +86,10 @@ public sealed partial class Tutorial : Component
     /// <summary>The spawner whose templates the tutorial replaces.</summary>
     public CubeSpawner? Spawner { get => _spawner; set => _spawner = value; }
 
-    /// <summary>The safe area's rectangle; when not set, the finger's parent, which the finger must be a direct child of.</summary>
+    /// <summary>
+    /// The safe area's rectangle: when not set, that of the scene's <see cref="SceneUtils.SafeArea"/> component, or
+    /// else the finger's parent. The finger must be its direct child.
+    /// </summary>
     public RectTransform? SafeArea { get => _safeArea; set => _safeArea = value; }
 
     /// <summary>The pointing finger; an animator among its children takes the triggers "Touch" and "Grab".</summary>
@@ -112,7 +116,8 @@ public sealed partial class Tutorial : Component
     {
         var finger = RequireFinger();
         FindCamera();
-        _safeArea ??= finger.Transform.Parent?.SceneObject.GetComponent<RectTransform>();
+        _safeArea ??= Find.First<SceneUtils.SafeArea>(includeInactive: true)?.GetComponent<RectTransform>()
+            ?? finger.Transform.Parent?.SceneObject.GetComponent<RectTransform>();
         // The loop writes safe-area coordinates into the finger's local position: anywhere else it would be lost.
         if (_safeArea is null || finger.Transform.Parent != _safeArea.Transform)
             throw new InvalidOperationException(

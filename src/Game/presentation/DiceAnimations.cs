@@ -11,7 +11,7 @@ namespace DiceTactics.Game.Presentation;
 public sealed class DiceAnimations : Component, IOnGameEnd
 {
     /// <summary>Seconds of the lunge towards the target; the way back takes twice as long.</summary>
-    private const float _duration = 0.1f;
+    public const float Duration = 0.1f;
 
     /// <summary>Degrees the die tips towards its target during the lunge.</summary>
     public const float TipAngle = 45f;
@@ -131,14 +131,14 @@ public sealed class DiceAnimations : Component, IOnGameEnd
         var end = start + LungeDistance * d;
         var tip = new Vec3(TipAngle * facing.Y, 0f, -TipAngle * facing.X);
 
-        sequence.Append(die.TweenPosition(end, _duration).SetEase(Ease.Linear))
-            .Join(die.TweenRotateBy(tip, _duration).SetEase(Ease.OutBack));
+        sequence.Append(die.TweenPosition(end, Duration).SetEase(Ease.Linear))
+            .Join(die.TweenRotateBy(tip, Duration).SetEase(Ease.OutBack));
         var at = EffectPosition(start, facing, type);
         // The effect looks back along the lunge, towards the attacker.
         var look = d.LengthSquared() > 0f ? Rotations.LookRotation(-d, Vec3.UnitY) : Quat.Identity;
         sequence.AppendCallback(() => EffectsFactoryExtensions.PlayAttack(type, at, look, destroyByTime: true));
-        sequence.Append(die.TweenPosition(start, 2f * _duration).SetEase(Ease.Linear))
-            .Join(die.TweenRotateBy(-tip, 2f * _duration).SetEase(Ease.Linear));
+        sequence.Append(die.TweenPosition(start, 2f * Duration).SetEase(Ease.Linear))
+            .Join(die.TweenRotateBy(-tip, 2f * Duration).SetEase(Ease.Linear));
     }
 
     private void PlaySpin()

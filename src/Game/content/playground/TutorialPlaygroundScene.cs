@@ -4,6 +4,7 @@ using DiceTactics.Game.Boards;
 using DiceTactics.Game.Enemies;
 using DiceTactics.Game.Hand;
 using DiceTactics.Game.Presentation;
+using DiceTactics.Game.SceneUtils;
 
 namespace DiceTactics.Game.Content;
 
@@ -93,6 +94,7 @@ public static class TutorialPlaygroundScene
         var safeArea = Child(hand.Canvas, "SafeArea");
         safeArea.SetAnchors(Vec2.Zero, Vec2.One);
         safeArea.SizeDelta = Vec2.Zero;
+        safeArea.SceneObject.AddComponent(new SafeArea());
         var finger = Child(safeArea.SceneObject, "Finger");
         finger.SizeDelta = new Vec2(120f, 180f);
         finger.Pivot = new Vec2(0.5f, 1f);

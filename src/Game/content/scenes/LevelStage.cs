@@ -30,7 +30,13 @@ public sealed record LevelStage
     public const float DragPlaneHeight = 1.5f;
 
     /// <summary>Share of the screen's height the HUD's bars leave to the world.</summary>
-    public const float WorldShareOfHeight = 0.62f;
+    public const float WorldShareOfHeight = 0.57f;
+
+    /// <summary>
+    /// How far above the screen's middle the middle of the world's share sits, as a share of half the screen's height:
+    /// the top bar is thinner than the bottom panel.
+    /// </summary>
+    public const float WorldRaise = 0.25f;
 
     public LevelStage(Int2 boardSize, int handDice, float aspect = 9f / 16f)
     {
@@ -46,9 +52,11 @@ public sealed record LevelStage
 
         // The rig looks at the middle of everything the player needs to see: the board's far edge to the table's near edge.
         float far = boardSize.Y * 0.5f, near = TableCentre.Z - TableDepth * 0.5f;
-        RigHome = new Vec3(0f, 0f, (far + near) * 0.5f);
         float depth = far - near, width = MathF.Max(TableSize.X, boardSize.X);
         CameraDistance = DistanceToFit(width, depth, aspect);
+        // The camera aims a little below that middle, so the middle shows in the world's share of the screen.
+        FollowOffset = CameraUp * -(WorldRaise * CameraDistance * MathF.Tan(DefaultFieldOfView * 0.5f * MathF.PI / 180f));
+        RigHome = new Vec3(0f, 0f, (far + near) * 0.5f) + FollowOffset;
     }
 
     public Int2 BoardSize { get; }
@@ -62,6 +70,19 @@ public sealed record LevelStage
     public IReadOnlyList<Vec3> SpawnPoints { get; }
 
     public Vec3 RigHome { get; }
+
+    /// <summary>Where the rig stands relative to a die it follows, so the die shows where the board's middle does.</summary>
+    public Vec3 FollowOffset { get; }
+
+    /// <summary>The camera's up direction: it looks down the board at the pitch, towards +z.</summary>
+    public static Vec3 CameraUp
+    {
+        get
+        {
+            float pitch = CameraPitch * MathF.PI / 180f;
+            return new Vec3(0f, MathF.Cos(pitch), MathF.Sin(pitch));
+        }
+    }
 
     /// <summary>The camera's distance from the rig along its view.</summary>
     public float CameraDistance { get; }

@@ -46,7 +46,7 @@ public static class LevelWorldBuilder
             CameraParent = rig.Transform,
             DefaultFOV = LevelStage.DefaultFieldOfView,
             ZoomFOV = LevelStage.ZoomFieldOfView,
-            Offset = Vec3.Zero,
+            Offset = stage.FollowOffset,
         });
 
         // The level flow (a copy from the start-up scenes wins) and the scene's singletons.

@@ -14,7 +14,7 @@ public static class ViewTemplates
     public const float MarkerHeight = BoardPieceTemplates.CellHeight * 0.5f + 0.02f;
 
     /// <summary>Height of the health points over the die's centre, world units.</summary>
-    public const float HealthHeight = 0.85f;
+    public const float HealthHeight = 1.1f;
 
     private static readonly Lazy<Material> MoveLook = new(() => Looks.Textured("Move marker", ViewArt.Move));
     private static readonly Lazy<Material> AttackLook = new(() => Looks.Textured("Attack marker", ViewArt.Attack));
@@ -33,8 +33,8 @@ public static class ViewTemplates
         var tile = new SceneObject($"{name} tile");
         tile.Transform.SetParent(obj.Transform, worldPositionStays: false);
         tile.Transform.LocalPosition = new Vec3(0f, MarkerHeight, 0f);
-        tile.Transform.LocalScale = new Vec3(0.085f, 1f, 0.085f); // the plane is 10 units wide
-        tile.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Plane, SharedMaterial = look.Value });
+        tile.Transform.LocalScale = new Vec3(0.85f, 0.01f, 0.85f);
+        tile.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Cube, SharedMaterial = look.Value });
         return obj;
     });
 
@@ -64,18 +64,18 @@ public static class ViewTemplates
     });
 
     /// <summary>
-    /// The facing chevron of a die <paramref name="dieHeight"/> tall: it lies on the board at the die's front edge
-    /// and turns with the die's facing.
+    /// The facing chevron of a die <paramref name="dieHeight"/> tall: it lies on the die's top, towards the side the die
+    /// faces, and turns with the facing (on the board beside the die it would hide behind the die from the camera).
     /// </summary>
     public static Template<DiceMovementView> FacingView(float dieHeight) => new(TemplateNames.FacingView, () =>
     {
         var obj = new SceneObject("Facing view");
         var chevron = new SceneObject("Chevron");
         chevron.Transform.SetParent(obj.Transform, worldPositionStays: false);
-        chevron.Transform.LocalPosition = new Vec3(0f, 0f, 0.62f);
-        chevron.Transform.LocalScale = new Vec3(0.03f, 1f, 0.03f);
-        chevron.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Plane, SharedMaterial = ChevronLook.Value });
-        return obj.AddComponent(new DiceMovementView { Offset = new Vec3(0f, 0.02f - dieHeight * 0.5f, 0f) });
+        chevron.Transform.LocalPosition = new Vec3(0f, 0f, 0.08f);
+        chevron.Transform.LocalScale = new Vec3(0.6f, 0.01f, 0.6f);
+        chevron.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Cube, SharedMaterial = ChevronLook.Value });
+        return obj.AddComponent(new DiceMovementView { Offset = new Vec3(0f, dieHeight * 0.5f + 0.02f, 0f), RotationOffset = Vec3.Zero });
     });
 
     /// <summary>Heart parts towards the next upgrade ("1/4") in heart red, over the die that took one.</summary>

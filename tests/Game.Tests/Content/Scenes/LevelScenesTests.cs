@@ -4,6 +4,7 @@ using DiceTactics.Game.Content.Levels;
 using DiceTactics.Game.Content.Scenes;
 using DiceTactics.Game.Flow;
 using DiceTactics.Game.Hand;
+using DiceTactics.Game.Presentation;
 using DiceTactics.Game.Services.Settings;
 
 namespace DiceTactics.Game.Tests.Content.Scenes;
@@ -53,6 +54,19 @@ public sealed class LevelScenesTests
                 Assert.Equal(enemy.DestroyOnDeath, die.DestroyOnDeath);
                 Assert.Equal(enemy.Facing, die.GetComponent<DiceMovement>()!.CurrentDirection);
             }
+            // Every die shows its facing and its health over it.
+            var dice = Find.All<DiceMovement>();
+            var facings = Find.All<DiceMovementView>();
+            Assert.Equal(dice.Count, facings.Count);
+            foreach (var die in dice)
+            {
+                var facing = Assert.Single(facings, f => f.Movement == die);
+                Assert.Equal(die.Transform.Position.X, facing.Transform.Position.X, 3);
+                var chevron = facing.GetComponentInChildren<MeshRenderer>()!;
+                Assert.True(chevron.IsVisible, $"the facing of {die.Name} is hidden");
+                Assert.True(chevron.Transform.Position.Y > die.Transform.Position.Y, $"the facing of {die.Name} is not on top of it");
+            }
+            Assert.Equal(dice.Count, Find.All<DiceHealthView>().Count);
             Assert.Equal(level.Count(BoardTile.Stone), Find.All<Stone>().Count);
             Assert.Equal(level.Count(BoardTile.Spikes), Find.All<BoardSpikes>().Count);
 

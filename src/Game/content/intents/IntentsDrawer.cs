@@ -59,6 +59,9 @@ public sealed class IntentsDrawer : Component
                 from = step;
             }
             foreach (var strike in intent.Strikes) Place(board, strike, IntentArt.StrikeMaterial, 0f, "IntentStrike");
+            // A turn on the spot: a small arrow on the enemy's own square, pointing the new way.
+            if (intent.Turn is { } turn && intent.Steps.Count == 0)
+                Place(board, intent.From, IntentArt.StepMaterial, DirectionDegrees(turn), "IntentTurn", 0.55f);
         }
     }
 
@@ -71,14 +74,14 @@ public sealed class IntentsDrawer : Component
 
     private void Refresh() => _root?.SetActive(Options.IntentsShown);
 
-    private void Place(Board board, Int2 cell, Material look, float degrees, string name)
+    private void Place(Board board, Int2 cell, Material look, float degrees, string name, float size = 1f)
     {
         if (board[cell] is not { } square) return;
         var mark = new SceneObject(name);
         mark.Transform.SetParent(_root!.Transform, worldPositionStays: false);
         mark.Transform.Position = square.Transform.Position + new Vec3(0f, Height, 0f);
         mark.Transform.Rotation = Quat.CreateFromAxisAngle(Vec3.UnitY, degrees * MathF.PI / 180f);
-        mark.Transform.LocalScale = new Vec3(TileScale, 1f, TileScale);
+        mark.Transform.LocalScale = new Vec3(TileScale * size, 1f, TileScale * size);
         mark.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Plane, SharedMaterial = look });
         _marks.Add(mark);
     }

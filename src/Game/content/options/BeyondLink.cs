@@ -28,6 +28,11 @@ public static class BeyondLink
         // What the enemies will do, drawn on the board the generator builds.
         var intents = scene.CreateObject("Intents").AddComponent(new IntentsDrawer { Options = options });
         world.Generator.OnBoardGenerated.AddListener(intents.SetBoard);
+        // ...forecast with the game's own rules whenever the planned row changes; the exact preview comes with it.
+        scene.CreateObject("TurnForecast").AddComponent(new TurnForecastView
+        {
+            Options = options, Intents = intents, MovesPanel = hud.MovesPanel, Preview = world.Preview,
+        });
 
         // The hint: the dice and slots of the best row, counted on the end panels.
         var hint = scene.CreateObject("Hint").AddComponent(new HintHighlighter

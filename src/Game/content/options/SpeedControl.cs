@@ -30,6 +30,9 @@ public sealed class SpeedControl : Component, IOnGameEnd
         }
     }
 
+    /// <summary>The turn sequencer whose start and end this follows; the scene's own is found when the control starts.</summary>
+    public DiceMovesPlayer? Sequencer { get; set; }
+
     /// <summary>True between the start of a played row and the end of the enemies' phase.</summary>
     public bool IsPlaying => _playing;
 
@@ -69,8 +72,21 @@ public sealed class SpeedControl : Component, IOnGameEnd
         Options.Changed.AddListener(Apply);
     }
 
+    protected override void Start()
+    {
+        Sequencer ??= Host.FindAll<DiceMovesPlayer>().FirstOrDefault();
+        if (Sequencer is not { } sequencer) return;
+        sequencer.OnMovesStarted.AddListener(MovesStarted);
+        sequencer.OnMovesEnded.AddListener(MovesEnded);
+    }
+
     protected override void OnDestroy()
     {
+        if (Sequencer is { } sequencer)
+        {
+            sequencer.OnMovesStarted.RemoveListener(MovesStarted);
+            sequencer.OnMovesEnded.RemoveListener(MovesEnded);
+        }
         _options?.Changed.RemoveListener(Apply);
         if (_playing && Host.Time.TimeScale > 0f) Host.Time.TimeScale = 1f;
         _playing = false;

@@ -94,4 +94,23 @@ public sealed class SpeedControlTests
     {
         Assert.Equal(expected, SpeedControl.ScaleFor(speed, frame, 1f / 60f), 4);
     }
+
+    [Fact]
+    public void TheControl_FollowsTheScenesTurnSequencer_OnItsOwn()
+    {
+        using var test = new GameTestHost();
+        var turn = Game.Content.Simulation.TurnRunner.Build(test.Scene, new Game.Content.Simulation.TurnRequest
+        {
+            Width = 3, Height = 3, Tiles = [.. Enumerable.Repeat<string?>("Default", 9)], Stones = [],
+            Player = new(1, 1, 0, 1, 3, 3, false, false, 3, 3), Enemies = [], Seed = 0, Draws = [], Row = [],
+        });
+        var speed = test.Spawn<SpeedControl>("Speed");
+        speed.Options = new GameOptions(test.Host.Prefs) { Speed = 2 };
+        test.Frames(1);
+        turn.Sequencer.PlaySequence([new Game.Hand.DiceSide(new Texture2D(1, 1), Game.Hand.DiceAction.Heal)]);
+        test.Frames(1);
+        Assert.Equal(2f, test.Host.Time.TimeScale);
+        test.RunUntil(() => !turn.Sequencer.IsPlaying, maxFrames: 600);
+        Assert.Equal(1f, test.Host.Time.TimeScale);
+    }
 }

@@ -11,21 +11,32 @@ public static class HudTopBar
         var bar = HudUi.Band(HudUi.Child(parent, "TopBar"), top: true, HudLayout.TopBarHeight);
         bar.SceneObject.AddComponent(new Image { Color = HudColors.Panel });
 
-        var levelRect = HudUi.Place(HudUi.Child(bar.SceneObject, "Level"), new Vec2(0f, 0.5f), new Vec2(300f, 110f), new Vec2(40f, 0f), new Vec2(0f, 0.5f));
+        var levelRect = HudUi.Place(HudUi.Child(bar.SceneObject, "Level"), new Vec2(0f, 0.5f), new Vec2(280f, 110f), new Vec2(36f, 0f), new Vec2(0f, 0.5f));
         var level = HudUi.Label(levelRect.SceneObject, "LevelText", LevelCaption(levelNumber), 54f, HudColors.Ivory, TextAlignment.MiddleLeft);
 
-        var healthRect = HudUi.Place(HudUi.Child(bar.SceneObject, "Health"), new Vec2(0.5f, 0.5f), new Vec2(300f, 110f), new Vec2(-20f, 0f));
-        var healthLabel = HudUi.Label(healthRect.SceneObject, "HealthText", "", 54f, HudColors.Health);
-        var health = healthLabel.SceneObject.AddComponent(new NumberText { Header = "Health ", Pad = 1, UseAbbreviation = false });
-
-        var moneyRect = HudUi.Place(HudUi.Child(bar.SceneObject, "Money"), new Vec2(1f, 0.5f), new Vec2(300f, 110f), new Vec2(-170f, 0f), new Vec2(1f, 0.5f));
-        var moneyLabel = HudUi.Label(moneyRect.SceneObject, "MoneyText", "", 54f, HudColors.Money, TextAlignment.MiddleRight);
-        var money = moneyLabel.SceneObject.AddComponent(new NumberText { Header = "Coins ", ShowNeededNumber = false });
+        var health = Counter(bar.SceneObject, "Health", "HEALTH", HudColors.Health, x: -60f);
+        health.Pad = 1;
+        health.UseAbbreviation = false;
+        var money = Counter(bar.SceneObject, "Money", "COINS", HudColors.Money, x: 200f);
+        money.ShowNeededNumber = false;
 
         var keysRect = HudUi.Place(HudUi.Child(bar.SceneObject, "KeysButton"), new Vec2(1f, 0.5f), new Vec2(110f, 110f), new Vec2(-30f, 0f), new Vec2(1f, 0.5f));
         var keys = HudUi.Button(keysRect, HudColors.PanelEdge);
         HudUi.Label(keysRect.SceneObject, "KeysButtonLabel", "?", 72f, HudColors.Ivory);
         return (bar, level, health, money, keys);
+    }
+
+    /// <summary>A small caption over a large number, centred at <paramref name="x"/> from the bar's middle.</summary>
+    private static NumberText Counter(SceneObject bar, string name, string caption, Rgba color, float x)
+    {
+        var rect = HudUi.Place(HudUi.Child(bar, name), new Vec2(0.5f, 0.5f), new Vec2(240f, 130f), new Vec2(x, 0f));
+        var label = HudUi.Label(rect.SceneObject, name + "Caption", caption, HudLayout.SmallestFont, HudColors.Dim, TextAlignment.UpperCenter);
+        label.RectTransform.SizeDelta = new Vec2(0f, -80f);
+        label.RectTransform.AnchoredPosition = new Vec2(0f, 40f);
+        var value = HudUi.Label(rect.SceneObject, name + "Text", "", 60f, color);
+        value.RectTransform.SizeDelta = new Vec2(0f, -50f);
+        value.RectTransform.AnchoredPosition = new Vec2(0f, -20f);
+        return value.SceneObject.AddComponent(new NumberText());
     }
 
     public static string LevelCaption(int levelNumber) =>

@@ -1,4 +1,5 @@
 using DiceTactics.Engine;
+using DiceTactics.Game.Actors;
 using DiceTactics.Game.Boards;
 using DiceTactics.Game.Content.Levels;
 using DiceTactics.Game.Flow;
@@ -31,6 +32,9 @@ public sealed record LevelWorld
     public required DiceDragger Dragger { get; init; }
 
     public required MovePreviewDrawer Preview { get; init; }
+
+    /// <summary>The turn sequencer: plays the row on the player die, then the enemies' plans.</summary>
+    public required DiceMovesPlayer MovesPlayer { get; init; }
 
     /// <summary>The guide of the tutorial level; none on the other levels.</summary>
     public Tutorial? Tutorial { get; init; }

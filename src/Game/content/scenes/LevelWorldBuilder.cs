@@ -1,4 +1,5 @@
 using DiceTactics.Engine;
+using DiceTactics.Game.Actors;
 using DiceTactics.Game.Boards;
 using DiceTactics.Game.Content.Art;
 using DiceTactics.Game.Content.Levels;
@@ -122,12 +123,16 @@ public static class LevelWorldBuilder
             AttackPreviewMarker = templates.Get<SceneObject>(TemplateNames.AttackMarker),
         });
 
+        // The turn: the row's faces played on the player die, then every enemy's plan, the camera following.
+        var movesPlayer = scene.CreateObject("DiceMovesPlayer").AddComponent(new DiceMovesPlayer { CameraAnimations = cameraRig });
+
         var tutorial = level.Tutorial is { } guide ? AddTutorial(scene, guide, templates, preview, dragger, spawner) : null;
 
         // Start of a level: the finished board goes to the preview and the tutorial; the spawned player die to the
-        // preview and the tutorial, in that order.
+        // turn sequencer, the preview and the tutorial, in that order.
         generator.OnBoardGenerated.AddListener(preview.SetBoard);
         if (tutorial is not null) generator.OnBoardGenerated.AddListener(tutorial.SetBoard);
+        generator.OnPlayerCreated.AddListener(movesPlayer.SetUp);
         generator.OnPlayerCreated.AddListener(preview.SetPlayer);
         if (tutorial is not null) generator.OnPlayerCreated.AddListener(tutorial.SetPlayer);
 
@@ -142,6 +147,7 @@ public static class LevelWorldBuilder
             Spawner = spawner,
             Dragger = dragger,
             Preview = preview,
+            MovesPlayer = movesPlayer,
             Tutorial = tutorial,
             Saver = saver,
             Money = money,

@@ -1,0 +1,76 @@
+using DiceTactics.Engine;
+using DiceTactics.Game.Presentation;
+
+namespace DiceTactics.Game.Content.Framing;
+
+/// <summary>
+/// Frames the level: places the camera rig and the camera under it so that <see cref="Boxes"/> (the board and the
+/// dice table) fill the band the HUD leaves between <see cref="TopBar"/> and <see cref="BottomPanel"/>, and tells the
+/// camera animations their home, their field of view and the follow offset that keeps a followed die in the middle
+/// of that band. Refits whenever the window or the band changes (checked after every frame's layout); a refit puts
+/// the rig back home.
+/// </summary>
+public sealed class CameraFramer : Component
+{
+    private Rect _lastArea;
+    private float _lastAspect;
+
+    public Camera? Camera { get; set; }
+
+    /// <summary>The camera's parent: the rig the camera animations move.</summary>
+    public Transform? Rig { get; set; }
+
+    public CameraAnimations? Animations { get; set; }
+
+    public List<Bounds> Boxes { get; set; } = [];
+
+    /// <summary>The HUD band at the top; the world is shown below its lower edge (none: from the top of the window).</summary>
+    public RectTransform? TopBar { get; set; }
+
+    /// <summary>The HUD panel at the bottom; the world is shown above its upper edge (none: down to the bottom).</summary>
+    public RectTransform? BottomPanel { get; set; }
+
+    /// <summary>Degrees the camera looks down.</summary>
+    public float Pitch { get; set; } = 58f;
+
+    /// <summary>The pose of the last fit.</summary>
+    public CameraPose? Pose { get; private set; }
+
+    protected override void Start() => Refit(force: true);
+
+    protected override void LateUpdate() => Refit(force: false);
+
+    /// <summary>The part of the window left to the world, as fractions (top-left origin, y down).</summary>
+    public Rect FreeArea()
+    {
+        var screen = Host.Screen;
+        float top = TopBar is { } bar ? Math.Clamp(bar.ScreenRect.YMax / screen.Height, 0f, 0.9f) : 0f;
+        float bottom = BottomPanel is { } panel ? Math.Clamp(panel.ScreenRect.YMin / screen.Height, top + 0.05f, 1f) : 1f;
+        return new Rect(0f, top, 1f, bottom - top);
+    }
+
+    private void Refit(bool force)
+    {
+        if (Camera is not { } camera || Rig is not { } rig || Boxes.Count == 0) return;
+        var area = FreeArea();
+        float aspect = Host.Screen.Aspect;
+        if (!force && area == _lastArea && aspect == _lastAspect) return;
+        _lastArea = area;
+        _lastAspect = aspect;
+
+        float fov = Animations?.DefaultFOV ?? camera.FieldOfView;
+        float zoomed = Animations?.ZoomFOV ?? fov;
+        var pose = CameraFraming.Fit(new FramingRequest(Boxes, aspect, area, fov, Pitch), groundHeight: Boxes[0].Min.Y + 0.5f, zoomed);
+        Pose = pose;
+        rig.Position = pose.LookPoint;
+        rig.Rotation = Quat.Identity;
+        camera.Transform.Position = pose.Position;
+        camera.Transform.Rotation = pose.Rotation;
+        if (Animations is { } animations)
+        {
+            animations.Offset = pose.FollowOffset;
+            animations.CameraParent = rig; // records the new home
+        }
+        if (force) camera.FieldOfView = fov;
+    }
+}

@@ -59,9 +59,9 @@ public sealed class IntentsDrawer : Component
                 from = step;
             }
             foreach (var strike in intent.Strikes) Place(board, strike, IntentArt.StrikeMaterial, 0f, "IntentStrike");
-            // A turn on the spot: a small arrow on the enemy's own square, pointing the new way.
+            // A turn on the spot: a small arrow just in front of the enemy, pointing the new way (its own square is hidden under it).
             if (intent.Turn is { } turn && intent.Steps.Count == 0)
-                Place(board, intent.From, IntentArt.StepMaterial, DirectionDegrees(turn), "IntentTurn", 0.55f);
+                Place(board, board[intent.From + turn] is not null ? intent.From + turn : intent.From, IntentArt.StepMaterial, DirectionDegrees(turn), "IntentTurn", 0.5f);
         }
     }
 

@@ -1,0 +1,26 @@
+using DiceTactics.Engine;
+using DiceTactics.Game.Boards;
+using DiceTactics.Game.Content.Levels;
+
+namespace DiceTactics.Game.Content.Intents;
+
+/// <summary>
+/// A level with every enemy kind, to look at their intents together: the gauntlet (a guard, a patrol and a
+/// sharpshooter) with a seeker added near the start, close enough to strike in the first turn.
+/// </summary>
+public static class IntentsShowcase
+{
+    public static readonly Int2 SeekerCell = new(5, 1);
+
+    public static LevelDefinition Level()
+    {
+        var gauntlet = LevelCatalog.Levels.Single(l => l.FileName == "12-gauntlet.json");
+        var tiles = gauntlet.Tiles.ToArray();
+        tiles[SeekerCell.Y * gauntlet.Size.X + SeekerCell.X] = BoardTile.Enemy;
+        // Entries follow the enemy squares in reading order (top row first); the seeker's square is the last one.
+        var seeker = new LevelEnemy(EnemyKind.Seeker, SeekerCell, 1, Int2.Left, true, LevelEnemy.DefaultPatrolDirection, LevelEnemy.DefaultPatrolTiles, LevelEnemy.DefaultRange);
+        return gauntlet with { Name = "Every enemy", Tiles = tiles, Enemies = [.. gauntlet.Enemies, seeker], Solution = [] };
+    }
+
+    public static SceneDefinition Definition => Scenes.LevelScene.Definition(Level());
+}

@@ -28,6 +28,32 @@ internal static class ReplayRun
         return (File.ReadAllText(path), end);
     }
 
+    /// <summary>
+    /// Plays scene <paramref name="scene"/> with <paramref name="drive"/> writing the player's input before each frame
+    /// (it returns false once it is done) while recording; returns the replay's text and the state at the end.
+    /// </summary>
+    public static (string Replay, string State) Record(IReadOnlyList<SceneDefinition> buildList, int scene, int seed,
+        Func<EngineHost, bool> drive, Func<EngineHost, string> state, double dt, int width = 600, int height = 900, double maxSeconds = 300)
+    {
+        using var t = new TestHost(buildList, seed);
+        t.Host.Screen.SetSize(width, height);
+        var recorder = new ReplayRecorder(t.Host, Path.Combine(t.DataDirectory, "replays"), () => (t.Host.Screen.Width, t.Host.Screen.Height));
+        t.Host.Scenes.LoadScene(scene);
+        while (t.Host.Time.Time < maxSeconds)
+        {
+            recorder.BeforeStep();
+            bool more = drive(t.Host);
+            t.Frames(1, dt);
+            recorder.AfterStep();
+            if (!more) break;
+        }
+        string end = state(t.Host);
+        string? path = recorder.CurrentPath;
+        recorder.Dispose();
+        Assert.NotNull(path);
+        return (File.ReadAllText(path), end);
+    }
+
     /// <summary>Plays a recorded replay on a fresh host at frames of <paramref name="dt"/> seconds; returns the state at the end.</summary>
     public static string Replay(IReadOnlyList<SceneDefinition> buildList, string replayText, Func<EngineHost, string> state, double dt,
         Action<ReplayCheck>? check = null)

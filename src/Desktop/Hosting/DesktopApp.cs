@@ -80,9 +80,15 @@ public sealed class DesktopApp
 
     private int RunLoop(string? dataDirectory)
     {
+        // A replay's frames last what the recorded ones did; a run played by hand keeps its clock's readings for its replays.
+        bool recording = _options.Script is null && _options.Replay is null;
+        var recordingClock = recording ? new RecordingClock(new StopwatchClock()) : null;
+        // A recording without its clock (a headless one) replays in frames of 1/60 s, as headless runs step.
+        IClock clock = _options.Replay is { } replayed ? new ReplayClock(replayed.Header.Clock)
+            : recordingClock ?? (IClock)new StopwatchClock();
         using var host = new EngineHost(new EngineOptions
         {
-            Clock = new StopwatchClock(),
+            Clock = clock,
             BuildList = _buildList,
             DataDirectory = dataDirectory,
             Seed = _options.Seed ?? Environment.ProcessId,
@@ -113,10 +119,11 @@ public sealed class DesktopApp
         if (_options.Replay is { } replay) ReplayPrefs.Restore(host.Prefs, replay.Header);
         using var replayCheck = _options.Replay is { } played ? new ReplayCheck(host, played.Header.End) : null;
         // Every run played by hand is recorded, one replay per level attempt; scripted runs already are their input.
-        using var replays = script is null && host.DataDirectoryProblem is null
-            ? new ReplayRecorder(host, Path.Combine(host.DataDirectoryPath, "replays"), () => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _options.Demo)
+        using var replays = recording && host.DataDirectoryProblem is null
+            ? new ReplayRecorder(host, Path.Combine(host.DataDirectoryPath, "replays"), () => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _options.Demo, recordingClock)
             : null;
         host.Scenes.LoadScene(_options.SceneIndex);
+        if (_options.Replay is { } started) host.Physics.TimeIntoStep = started.Header.PhysicsPhase;
         int frames = 0;
         bool screenshotWritten = false;
         while (!Raylib.WindowShouldClose() && !keys.QuitRequested && !host.IsQuitRequested)

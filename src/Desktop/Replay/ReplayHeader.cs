@@ -32,6 +32,15 @@ public sealed record ReplayHeader
 
     public IReadOnlyList<KeyValuePair<string, int>> Prefs { get; init; } = [];
 
+    /// <summary>
+    /// The window clock's reading when the attempt began, then one per frame of it (empty for a recording without
+    /// its clock, such as a headless one): a replay's frames last what the recorded ones did.
+    /// </summary>
+    public IReadOnlyList<double> Clock { get; init; } = [];
+
+    /// <summary>Game seconds the physics had gathered towards its next fixed step when the attempt began.</summary>
+    public double PhysicsPhase { get; init; }
+
     /// <summary>The showcase the attempt ran in (<c>--demo</c>), or null for the game.</summary>
     public string? Demo { get; init; }
 
@@ -45,8 +54,17 @@ public sealed record ReplayHeader
         yield return string.Create(CultureInfo.InvariantCulture, $"# scene {SceneIndex}");
         yield return string.Create(CultureInfo.InvariantCulture, $"# window {WindowWidth}x{WindowHeight}");
         if (Demo is not null) yield return $"# demo {Demo}";
+        yield return string.Create(CultureInfo.InvariantCulture, $"# physics-phase {PhysicsPhase:R}");
+        foreach (var line in ClockLines(Clock)) yield return line;
         foreach (var (key, value) in Prefs)
             yield return string.Create(CultureInfo.InvariantCulture, $"# pref {JsonSerializer.Serialize(key)} {value}");
+    }
+
+    /// <summary>Clock readings as comment lines of up to 40 each.</summary>
+    public static IEnumerable<string> ClockLines(IReadOnlyList<double> readings)
+    {
+        for (int i = 0; i < readings.Count; i += 40)
+            yield return "# clock " + string.Join(" ", readings.Skip(i).Take(40).Select(r => r.ToString("R", CultureInfo.InvariantCulture)));
     }
 
     /// <summary>The trailer line that records how an attempt ended.</summary>
@@ -62,6 +80,8 @@ public sealed record ReplayHeader
         int? seed = null, scene = null, width = null, height = null;
         string? end = null, demo = null;
         var prefs = new List<KeyValuePair<string, int>>();
+        var clock = new List<double>();
+        double phase = 0;
         for (int i = 1; i < lines.Length; i++)
         {
             string line = lines[i].TrimEnd('\r');
@@ -84,6 +104,10 @@ public sealed record ReplayHeader
                 }
                 case "pref": prefs.Add(Pref(rest, fileName, i, line)); break;
                 case "end": end = rest; break;
+                case "physics-phase": phase = Seconds(rest, fileName, i, line); break;
+                case "clock":
+                    foreach (var reading in rest.Split(' ', StringSplitOptions.RemoveEmptyEntries)) clock.Add(Seconds(reading, fileName, i, line));
+                    break;
                 case "demo":
                     if (!DesktopBuildList.Demos.ContainsKey(rest)) throw Error(fileName, i, line, $"one of the showcases {string.Join(", ", DesktopBuildList.Demos.Keys)}");
                     demo = rest;
@@ -94,7 +118,7 @@ public sealed record ReplayHeader
             throw new ScriptParseException($"{fileName}: a replay names its seed, scene and window in '# seed N', '# scene N' and '# window WxH' lines; some are missing");
         if (scene < 0 || width < DesktopWindow.MinimumWidth || height < DesktopWindow.MinimumHeight || width > DesktopWindow.MaximumSide || height > DesktopWindow.MaximumSide)
             throw new ScriptParseException($"{fileName}: scene {scene} or window {width}x{height} is out of range");
-        return new ReplayHeader { Seed = seed.Value, SceneIndex = scene.Value, WindowWidth = width.Value, WindowHeight = height.Value, Prefs = prefs, End = end, Demo = demo };
+        return new ReplayHeader { Seed = seed.Value, SceneIndex = scene.Value, WindowWidth = width.Value, WindowHeight = height.Value, Prefs = prefs, End = end, Demo = demo, Clock = clock, PhysicsPhase = phase };
     }
 
     private static KeyValuePair<string, int> Pref(string rest, string file, int index, string line)
@@ -113,6 +137,11 @@ public sealed record ReplayHeader
         if (string.IsNullOrEmpty(key)) throw Error(file, index, line, "a preference key as a JSON string");
         return new(key, Whole(rest[(last + 1)..], file, index, line, "a whole-number preference value"));
     }
+
+    private static double Seconds(string text, string file, int index, string line) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) && double.IsFinite(value) && value >= 0
+            ? value
+            : throw Error(file, index, line, "clock seconds of 0 or more");
 
     private static int Whole(string text, string file, int index, string line, string expected) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) ? value : throw Error(file, index, line, expected);

@@ -21,6 +21,9 @@ public sealed class ReplayRecorder : IDisposable
     private readonly EngineHost _host;
     private readonly int _runSeed;
     private readonly string? _demo;
+    private readonly RecordingClock? _clock;
+    private readonly List<double> _pendingClock = [];
+    private double _attemptStart;
     private readonly Func<(int Width, int Height)> _windowSize;
     private StreamWriter? _writer;
     private readonly ReplayEndTracker _end;
@@ -29,8 +32,9 @@ public sealed class ReplayRecorder : IDisposable
     private Vec2 _lastMouse;
     private bool _failed;
 
-    public ReplayRecorder(EngineHost host, string folder, Func<(int Width, int Height)> windowSize, string? demo = null)
+    public ReplayRecorder(EngineHost host, string folder, Func<(int Width, int Height)> windowSize, string? demo = null, RecordingClock? clock = null)
     {
+        _clock = clock;
         _host = host ?? throw new ArgumentNullException(nameof(host));
         Folder = folder ?? throw new ArgumentNullException(nameof(folder));
         _windowSize = windowSize ?? throw new ArgumentNullException(nameof(windowSize));
@@ -56,6 +60,11 @@ public sealed class ReplayRecorder : IDisposable
     {
         _end.Update();
         if (_writer is null) return;
+        if (_clock is not null)
+        {
+            _pendingClock.AddRange(_clock.TakeReadings());
+            if (_pendingClock.Count >= 40) WriteClock();
+        }
         var input = _host.Input;
         var mouse = input.MousePosition;
         if (input.PrimaryPressedThisFrame) Write($"press {Pixels(mouse)}");
@@ -68,8 +77,12 @@ public sealed class ReplayRecorder : IDisposable
 
     private void StartAttempt(int buildIndex)
     {
+        // The readings of the frame that loads the scene belong to the attempt that ends with it.
+        if (_clock is not null) _pendingClock.AddRange(_clock.TakeReadings());
         EndAttempt(_end.Latest);
+        _pendingClock.Clear();
         _end.Reset();
+        _attemptStart = _host.Time.Time;
         int seed = AttemptSeed(_runSeed, _attempts++);
         _host.Random.Reseed(seed);
         if (_failed) return;
@@ -82,6 +95,8 @@ public sealed class ReplayRecorder : IDisposable
             WindowWidth = width,
             WindowHeight = height,
             Demo = _demo,
+            PhysicsPhase = _host.Physics.TimeIntoStep,
+            Clock = _clock is null ? [] : [_clock.Last],
             Prefs = [.. prefs.Keys.Select(k => new KeyValuePair<string, int>(k, prefs.GetInt(k)))],
         };
         try
@@ -108,6 +123,7 @@ public sealed class ReplayRecorder : IDisposable
         if (_writer is null) return;
         try
         {
+            WriteClock();
             _writer.WriteLine(ReplayHeader.EndLine(endState ?? "Unfinished"));
         }
         catch (IOException e)
@@ -122,7 +138,8 @@ public sealed class ReplayRecorder : IDisposable
     {
         try
         {
-            _writer?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"at {_frameStart:R} {action}"));
+            // Times from the attempt's start: its replay starts a host of its own at 0.
+            _writer?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"at {Math.Max(0, _frameStart - _attemptStart):R} {action}"));
         }
         catch (IOException e)
         {
@@ -131,6 +148,13 @@ public sealed class ReplayRecorder : IDisposable
             _writer = null;
             _failed = true;
         }
+    }
+
+    private void WriteClock()
+    {
+        if (_pendingClock.Count == 0 || _writer is null) return;
+        foreach (var line in ReplayHeader.ClockLines(_pendingClock)) _writer.WriteLine(line);
+        _pendingClock.Clear();
     }
 
     private static string Pixels(Vec2 p) => string.Create(CultureInfo.InvariantCulture, $"{p.X:R} {p.Y:R}");

@@ -17,7 +17,7 @@ namespace DiceTactics.Game.Content.Simulation;
 public static class TurnRunner
 {
     /// <summary>Frame length of a forecast: coarse, since every wait of a turn is a timed tween or routine.</summary>
-    public const double StepSeconds = 0.1;
+    public const double StepSeconds = 0.25;
 
     /// <summary>A turn longer than this (game seconds) is reported as a failure.</summary>
     public const double MaxTurnSeconds = 120.0;

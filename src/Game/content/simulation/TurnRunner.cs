@@ -166,12 +166,14 @@ public static class TurnRunner
         var movement = obj.AddComponent(new DiceMovement { CurrentDirection = new Int2(state.FacingX, state.FacingY) });
         var health = obj.AddComponent(Health(state, useUpgrades: false));
         var attacker = obj.AddComponent(new DiceAttacker { CanAttackEnemies = true, LongAttackRange = state.LongRange, MeteoriteAttackRange = state.MeteoriteRange });
-        obj.AddComponent(new DiceInteractions());
+        var interactions = obj.AddComponent(new DiceInteractions());
         var finish = obj.AddComponent(new DiceFinishDetector());
         ((BoardMoveable)movement).OnMove.AddListener(finish.CheckFinish);
         attacker.AddOnAttackListener(finish.CheckFinish);
         movement.SetUp(board, new Int2(state.X, state.Y));
-        return new Watched(movement, health, attacker, finish, [state.X, state.Y]);
+        var watched = new Watched(movement, health, attacker, finish, [state.X, state.Y]);
+        interactions.OnReach.AddListener(p => watched.Strikes.Add([p.X, p.Y]));
+        return watched;
     }
 
     private static Watched BuildEnemy(Scene scene, Board board, EnemyState state, int index)

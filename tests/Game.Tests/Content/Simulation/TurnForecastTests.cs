@@ -44,6 +44,8 @@ public sealed class TurnForecastTests
             Board(Die(0, 0, Int2.Up), [Enemy("MeleSeeker", 4, 0, Int2.Left)], [2, 0], [2, 1]), [DiceAction.TakeShield] },
         { "a kill leaves that enemy nothing to do, the others go on",
             Board(Die(2, 1, Int2.Up), [Enemy("StandingEnemyDice", 2, 2, Int2.Left, health: 1), Enemy("MeleSeeker", 4, 4, Int2.Down)]), [DiceAction.MeleAttack] },
+        { "a broken stone opens the seeker a shorter way",
+            Board(Die(1, 0, Int2.Right), [Enemy("MeleSeeker", 4, 0, Int2.Left)], [2, 0], [2, 1], [2, 2], [2, 3]), [DiceAction.DestroyStone] },
         { "every kind on one board",
             Board(Die(2, 2, Int2.Up), [Enemy("StandingEnemyDice", 0, 4, Int2.Right), Patrol(4, 0, Int2.Left, 2, 0, true),
                 Enemy("LongRangeEnemyDice", 0, 0, Int2.Up), Enemy("MeleSeeker", 4, 4, Int2.Down)]), [DiceAction.GoDown, DiceAction.SpinAttack] },
@@ -85,6 +87,17 @@ public sealed class TurnForecastTests
         Assert.Same(test.Host, EngineHost.Current);
         Assert.Equal(draws, test.Host.Random.Draws.Count);
         Assert.Equal(1, test.Host.FindAll<Game.Actors.DiceHealth>().Count(h => h.Health == 1 && h.Name.StartsWith("Enemy", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void LeftThenRight_ShowsTheStepBack_TheSquareLeftBehindBeingFree()
+    {
+        using var test = new GameTestHost();
+        TurnRunner.Build(test.Scene, Board(Die(2, 1, Int2.Up), []));
+        test.Frames(1);
+        var forecast = TurnForecaster.Forecast(TurnCapture.Capture(test.Host, [DiceAction.GoLeft, DiceAction.GoRight, DiceAction.DestroyStone])!);
+        Assert.Equal("1,1 2,1", Cells(forecast.PlayerSteps));
+        Assert.Equal("3,1", Cells(forecast.PlayerStrikes)); // the blow lands ahead, facing right after the step back
     }
 
     private static string Describe(TurnForecast f) =>

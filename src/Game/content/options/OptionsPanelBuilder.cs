@@ -82,6 +82,7 @@ public static class OptionsPanelBuilder
             ResetFocus = resetFocus,
         });
         panel.BlockedWhileOpen.AddRange(blockedWhileOpen);
+        canvasObject.AddComponent(new HudFocus { Panel = panel });
         foreach (var (button, row, step) in clicks)
         {
             if (step == 0) button.OnClick.AddListener(() => panel.ClickRow(row));

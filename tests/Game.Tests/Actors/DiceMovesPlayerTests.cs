@@ -87,6 +87,7 @@ public sealed class DiceMovesPlayerTests
         { SpinAttack, "player SpinAttack" },
         { Heal, "player heal 1" },
         { TakeShield, "player shield" },
+        { (DiceAction)99, "" },   // none of the twelve: plays nothing
     };
 
     [Theory]
@@ -100,7 +101,8 @@ public sealed class DiceMovesPlayerTests
         host.RunUntil(() => rig.Happened("ended"), maxFrames: 300);
 
         var played = rig.Records.Select(r => r.What).Where(w => w.StartsWith("player", StringComparison.Ordinal));
-        Assert.Equal([happens], played);
+        string[] expected = happens.Length == 0 ? [] : [happens];
+        Assert.Equal(expected, played);
     }
 
     [Fact]

@@ -20,7 +20,10 @@ public static class BeyondLink
         ArgumentNullException.ThrowIfNull(hud);
         ArgumentNullException.ThrowIfNull(panel);
         var options = panel.Options;
-        var quick = QuickControls.Build(panel.SceneObject, options, panel);
+        var quick = QuickControls.Build(hud.TopBar.SceneObject, options, panel);
+        // The world is framed below the quick controls, which hang under the top bar.
+        foreach (var framer in scene.RootObjects.SelectMany(o => o.GetComponentsInChildren<Framing.CameraFramer>(includeInactive: true)))
+            if (framer.TopBar == hud.TopBar) framer.TopBar = quick.GetComponent<RectTransform>();
 
         // A played turn at the chosen speed; the turn sequencer's start and end are bound to it.
         var speed = scene.CreateObject("SpeedControl").AddComponent(new SpeedControl { Options = options });

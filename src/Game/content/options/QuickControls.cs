@@ -4,8 +4,9 @@ using DiceTactics.Game.Content.Hud;
 namespace DiceTactics.Game.Content.Options;
 
 /// <summary>
-/// A row of small controls under the top bar, each with the key that does the same: the hint (H), the enemy intents
-/// shown or hidden (I), the turn speed (F) and the settings (Esc). Their labels say their state.
+/// A row of small controls hanging under the HUD's top bar at its right end (so they follow the HUD's layout), each
+/// with the key that does the same: the hint (H), the enemy intents shown or hidden (I), the turn speed (F) and the
+/// settings (Esc). Their labels say their state.
 /// </summary>
 public sealed class QuickControls : Component
 {
@@ -26,12 +27,13 @@ public sealed class QuickControls : Component
 
     public required Text SpeedLabel { get; init; }
 
-    public static QuickControls Build(SceneObject canvas, GameOptions options, OptionsPanel panel)
+    /// <param name="topBar">The HUD's top bar; the row hangs under its lower right corner.</param>
+    public static QuickControls Build(SceneObject topBar, GameOptions options, OptionsPanel panel)
     {
-        ArgumentNullException.ThrowIfNull(canvas);
+        ArgumentNullException.ThrowIfNull(topBar);
         ArgumentNullException.ThrowIfNull(panel);
-        var bar = HudUi.Place(HudUi.Child(canvas, "QuickControls"), new Vec2(1f, 1f), new Vec2(4 * (Width + 12f), Height),
-            new Vec2(-20f, -HudLayout.TopBarHeight - 16f), new Vec2(1f, 1f));
+        var bar = HudUi.Place(HudUi.Child(topBar, "QuickControls"), new Vec2(1f, 0f), new Vec2(4 * (Width + 12f), Height),
+            new Vec2(-20f, -16f), new Vec2(1f, 1f));
         Button Control(int index, string name, string label, out Text text)
         {
             var rect = HudUi.Place(HudUi.Child(bar.SceneObject, name), new Vec2(0f, 0.5f), new Vec2(Width, Height),

@@ -28,7 +28,16 @@ public sealed class ForecastAdvisor(EngineHost host, CubeSpawner spawner, DiceMo
         var rows = RowChoices.Rows(hand, panel.Slots.Count);
         var request = TurnCapture.Capture(host, []);
         if (request is null || rows.Count == 0) return null;
-        var forecasts = TurnForecaster.ForecastAll(request, [.. rows.Select(r => r.Faces.Select(f => f.ToString()).ToList())]);
+        List<TurnForecast> forecasts;
+        try
+        {
+            forecasts = TurnForecaster.ForecastAll(request, [.. rows.Select(r => r.Faces.Select(f => f.ToString()).ToList())]);
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Warning($"no hint: {e.Message}");
+            return null;
+        }
         RowsTried = rows.Count;
         var finish = FinishOf(request);
         int best = 0;

@@ -64,7 +64,17 @@ public sealed class TurnForecastView : Component
             var request = TurnCapture.Capture(Host, row);
             if (request is null) return;
             _request = request;
-            Latest = TurnForecaster.Forecast(request);
+            try
+            {
+                Latest = TurnForecaster.Forecast(request);
+            }
+            catch (InvalidOperationException e)
+            {
+                // Without its private copy the game cannot forecast; it plays on without intents or exact preview.
+                Log.Warning($"turns cannot be forecast, so no enemy intents or exact preview: {e.Message}");
+                Enabled = false;
+                return;
+            }
             Forecasts++;
             if (Latest.Failure is { } failure) Log.Warning($"the turn could not be forecast: {failure}");
         }

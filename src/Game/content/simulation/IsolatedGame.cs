@@ -22,10 +22,12 @@ public sealed class IsolatedGame
     }
 
     /// <summary>Loads the copy from the folder the running game's assembly came from.</summary>
+    /// <exception cref="InvalidOperationException">The game's assembly is no file of its own (a single-file build).</exception>
     public static IsolatedGame Load()
     {
-        string folder = Path.GetDirectoryName(typeof(IsolatedGame).Assembly.Location)
-            ?? throw new InvalidOperationException("the game's assembly has no folder to load a copy from");
+        string location = typeof(IsolatedGame).Assembly.Location;
+        if (string.IsNullOrEmpty(location) || Path.GetDirectoryName(location) is not { } folder)
+            throw new InvalidOperationException("the game's code is not in a file of its own (a single-file build), so no private copy of it can be loaded");
         var context = new FolderLoadContext(folder);
         var game = context.LoadFromAssemblyPath(typeof(IsolatedGame).Assembly.Location);
         return new IsolatedGame(context, game);

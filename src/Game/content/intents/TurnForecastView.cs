@@ -18,7 +18,9 @@ namespace DiceTactics.Game.Content.Intents;
 public sealed class TurnForecastView : Component
 {
     private readonly List<SceneObject> _exactMarks = [];
-    private string? _shownKey;
+    private readonly List<EnemyDice> _enemies = [];
+    private readonly List<DiceInteractions> _players = [];
+    private int? _shownKey;
     private bool _optionsChanged = true;
     private DiceMovesPlayer? _sequencer;
     private TurnRequest? _request;
@@ -55,9 +57,9 @@ public sealed class TurnForecastView : Component
             Hide();
             return;
         }
-        var row = MovesPanel?.Sides.Select(s => s.ActionType).ToList() ?? [];
-        string key = $"{string.Join(",", row)}|{Host.Random.Draws.Count}|{Host.FindAll<EnemyDice>().Count}|{PlayerKey()}";
+        int key = StateKey();
         if (key == _shownKey && !_optionsChanged) return;
+        var row = MovesPanel?.Sides.Select(s => s.ActionType).ToList() ?? [];
         _optionsChanged = false;
         if (key != _shownKey || Latest is null)
         {
@@ -124,10 +126,30 @@ public sealed class TurnForecastView : Component
         _exactMarks.Clear();
     }
 
-    private string PlayerKey()
+    /// <summary>
+    /// What the forecast depends on, folded into one number without allocating (it is read every frame): the row,
+    /// where the random stream stands, the enemies on the board and the player's square, facing and health.
+    /// </summary>
+    private int StateKey()
     {
-        var player = Host.FindAll<DiceInteractions>().Select(i => i.GetComponent<DiceMovement>()).FirstOrDefault(m => m is { IsPlaced: true });
-        return player is null ? "-" : $"{player.Position}{player.CurrentDirection}{player.GetComponent<DiceHealth>()?.Health}";
+        var hash = new HashCode();
+        if (MovesPanel is { } panel)
+            foreach (var slot in panel.Slots) hash.Add(slot.Side?.ActionType);
+        hash.Add(Host.Random.Draws.Count);
+        _enemies.Clear();
+        Host.FindAll(_enemies);
+        foreach (var enemy in _enemies)
+            if (enemy.GetComponent<DiceMovement>() is { IsPlaced: true } m) hash.Add(m.Position);
+        _players.Clear();
+        Host.FindAll(_players);
+        foreach (var p in _players)
+            if (p.GetComponent<DiceMovement>() is { IsPlaced: true } m)
+            {
+                hash.Add(m.Position);
+                hash.Add(m.CurrentDirection);
+                hash.Add(m.GetComponent<DiceHealth>()?.Health);
+            }
+        return hash.ToHashCode();
     }
 
     private static Int2 Cell(int[] xy) => new(xy[0], xy[1]);

@@ -94,6 +94,8 @@ public sealed class DesktopApp
             Seed = _options.Seed ?? Environment.ProcessId,
             ExceptionPolicy = ExceptionPolicy.LogAndContinue,
         });
+        // A replay's preferences go in before anything reads them (the options move the controls it clicks).
+        if (_options.Replay is { } replay) ReplayPrefs.Restore(host.Prefs, replay.Header);
         using var audio = new AudioPlayer();
         using var textures = new TextureCache();
         using var fonts = FontLibrary.Load();
@@ -116,7 +118,6 @@ public sealed class DesktopApp
 
         var script = _options.Script is { } s ? new ScriptPlayer(s) : null;
         bool scriptShotFailed = false;
-        if (_options.Replay is { } replay) ReplayPrefs.Restore(host.Prefs, replay.Header);
         using var replayCheck = _options.Replay is { } played ? new ReplayCheck(host, played.Header.End) : null;
         // Every run played by hand is recorded, one replay per level attempt; scripted runs already are their input.
         using var replays = recording && host.DataDirectoryProblem is null

@@ -24,6 +24,10 @@ public sealed class ReplayRecorder : IDisposable
     private readonly RecordingClock? _clock;
     private readonly List<double> _pendingClock = [];
     private double _attemptStart;
+    private int _inputLines;
+
+    /// <summary>Replays kept in the folder; the oldest go first when a new one would pass this.</summary>
+    public const int MaxKept = 200;
     private readonly Func<(int Width, int Height)> _windowSize;
     private StreamWriter? _writer;
     private readonly ReplayEndTracker _end;
@@ -102,7 +106,9 @@ public sealed class ReplayRecorder : IDisposable
         try
         {
             Directory.CreateDirectory(Folder);
+            PruneOldest();
             CurrentPath = NextFreePath(Folder, buildIndex);
+            _inputLines = 0;
             _writer = new StreamWriter(new FileStream(CurrentPath, FileMode.CreateNew, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
             foreach (var line in header.Lines()) _writer.WriteLine(line);
         }
@@ -125,12 +131,16 @@ public sealed class ReplayRecorder : IDisposable
         {
             WriteClock();
             _writer.WriteLine(ReplayHeader.EndLine(endState ?? "Unfinished"));
+            _writer.Dispose();
+            _writer = null;
+            // An attempt without a single input (a start-up scene) has nothing to replay.
+            if (_inputLines == 0 && CurrentPath is not null) File.Delete(CurrentPath);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"replay '{CurrentPath}': the end could not be written ({e.Message})");
         }
-        _writer.Dispose();
+        _writer?.Dispose();
         _writer = null;
     }
 
@@ -140,6 +150,7 @@ public sealed class ReplayRecorder : IDisposable
         {
             // Times from the attempt's start: its replay starts a host of its own at 0.
             _writer?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"at {Math.Max(0, _frameStart - _attemptStart):R} {action}"));
+            _inputLines++;
         }
         catch (IOException e)
         {
@@ -159,13 +170,31 @@ public sealed class ReplayRecorder : IDisposable
 
     private static string Pixels(Vec2 p) => string.Create(CultureInfo.InvariantCulture, $"{p.X:R} {p.Y:R}");
 
+    private void PruneOldest()
+    {
+        var kept = Numbered(Folder);
+        for (int i = 0; i <= kept.Count - MaxKept; i++) File.Delete(kept[i].Path);
+    }
+
+    /// <summary>The folder's replays oldest first, by the number in their names.</summary>
+    private static List<(int Number, string Path)> Numbered(string folder) =>
+        [.. Directory.GetFiles(folder, "attempt-*.script")
+            .Select(path => (Number: NumberOf(Path.GetFileName(path)), Path: path))
+            .OrderBy(p => p.Number)];
+
+    /// <summary>The NNNN of "attempt-NNNN-sceneN.script"; 0 for a name that has none.</summary>
+    private static int NumberOf(string name)
+    {
+        const string prefix = "attempt-";
+        int end = name.IndexOf('-', prefix.Length);
+        return end > prefix.Length && int.TryParse(name.AsSpan(prefix.Length, end - prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : 0;
+    }
+
     private static string NextFreePath(string folder, int buildIndex)
     {
-        for (int n = 1; ; n++)
-        {
-            string path = Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"attempt-{n:0000}-scene{buildIndex}.script"));
-            if (!File.Exists(path)) return path;
-        }
+        var existing = Numbered(folder);
+        int next = existing.Count == 0 ? 1 : existing[^1].Number + 1;
+        return Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"attempt-{next:0000}-scene{buildIndex}.script"));
     }
 
     /// <summary>Ends the attempt with the state of the live scene (the run stops here) and stops recording.</summary>

@@ -50,12 +50,12 @@ internal static class PlaygroundParts
     /// <summary>The panel along the bottom of the canvas and the move row along its top.</summary>
     public static (SceneObject Bottom, SceneObject Row) BottomPanel(SceneObject canvas)
     {
-        var bottom = Child(canvas, "BottomPanel");
+        var bottom = RectTransform.CreateChild(canvas, "BottomPanel");
         bottom.SetAnchors(Vec2.Zero, new Vec2(1f, 0f));
         bottom.Pivot = new Vec2(0.5f, 0f);
         bottom.SizeDelta = new Vec2(0f, 520f);
         bottom.SceneObject.AddComponent(new Image { Color = Panel, RaycastTarget = false });
-        var row = Child(bottom.SceneObject, "MoveRow");
+        var row = RectTransform.CreateChild(bottom.SceneObject, "MoveRow");
         row.SetAnchors(new Vec2(0f, 1f), new Vec2(1f, 1f));
         row.Pivot = new Vec2(0.5f, 1f);
         row.SizeDelta = new Vec2(0f, 260f);
@@ -70,14 +70,14 @@ internal static class PlaygroundParts
     /// <summary>A control of <paramref name="button"/> on a coloured plate with its label, at the panel's foot.</summary>
     public static (Button Button, Text Label) Control(SceneObject parent, string name, string label, float x, Rgba color, Button button)
     {
-        var rect = Child(parent, name);
+        var rect = RectTransform.CreateChild(parent, name);
         rect.SetAnchors(new Vec2(0.5f, 0f), new Vec2(0.5f, 0f));
         rect.Pivot = new Vec2(0.5f, 0f);
         rect.SizeDelta = new Vec2(400f, 150f);
         rect.AnchoredPosition = new Vec2(x, 50f);
         rect.SceneObject.AddComponent(new Image { Color = color });
         rect.SceneObject.AddComponent(button);
-        var text = Child(rect.SceneObject, $"{name}Label");
+        var text = RectTransform.CreateChild(rect.SceneObject, $"{name}Label");
         text.SetAnchors(Vec2.Zero, Vec2.One);
         text.SizeDelta = Vec2.Zero;
         var labelText = text.SceneObject.AddComponent(new Text { Value = label, FontSize = 64f, Color = new Rgba(0.1f, 0.08f, 0.05f), RaycastTarget = false });
@@ -95,34 +95,26 @@ internal static class PlaygroundParts
             Bounds = new Bounds(tableCentre with { Y = 0f }, tableSize - new Vec3(1.2f, 0f, 1.2f)),
         });
 
-    public static RectTransform Child(SceneObject parent, string name)
-    {
-        var obj = new SceneObject(name);
-        var rect = obj.AddComponent(new RectTransform());
-        obj.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        return rect;
-    }
-
     private static DiceSlot Slot(SceneObject row, int number, float x, Button removeButton)
     {
-        var rect = Child(row, $"Slot{number}");
+        var rect = RectTransform.CreateChild(row, $"Slot{number}");
         rect.SetAnchors(new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f));
         rect.SizeDelta = new Vec2(240f, 240f);
         rect.AnchoredPosition = new Vec2(x, 0f);
         rect.SceneObject.AddComponent(new Image { Color = SlotColor });
         var slot = rect.SceneObject.AddComponent(new DiceSlot());
 
-        var icon = Child(rect.SceneObject, $"Slot{number}Icon");
+        var icon = RectTransform.CreateChild(rect.SceneObject, $"Slot{number}Icon");
         icon.SizeDelta = new Vec2(200f, 200f);
         slot.DiceSideIcon = icon.SceneObject.AddComponent(new Image { RaycastTarget = false });
 
-        var remove = Child(rect.SceneObject, $"Slot{number}Remove");
+        var remove = RectTransform.CreateChild(rect.SceneObject, $"Slot{number}Remove");
         remove.SetAnchors(Vec2.One, Vec2.One);
         remove.SizeDelta = new Vec2(84f, 84f);
         remove.AnchoredPosition = new Vec2(-14f, -14f);
         remove.SceneObject.AddComponent(new Image { Color = Remove });
         remove.SceneObject.AddComponent(removeButton);
-        var cross = Child(remove.SceneObject, $"Slot{number}RemoveLabel");
+        var cross = RectTransform.CreateChild(remove.SceneObject, $"Slot{number}RemoveLabel");
         cross.SetAnchors(Vec2.Zero, Vec2.One);
         cross.SizeDelta = Vec2.Zero;
         cross.SceneObject.AddComponent(new Text { Value = "x", FontSize = 60f, Color = Ivory, RaycastTarget = false });

@@ -86,15 +86,15 @@ public static class TutorialPlaygroundScene
         });
 
         // The tutorial: the finger lives directly under the safe area, over everything else.
-        var safeArea = PlaygroundParts.Child(hand.Canvas, "SafeArea");
+        var safeArea = RectTransform.CreateChild(hand.Canvas, "SafeArea");
         safeArea.SetAnchors(Vec2.Zero, Vec2.One);
         safeArea.SizeDelta = Vec2.Zero;
         safeArea.SceneObject.AddComponent(new SafeArea());
-        var finger = PlaygroundParts.Child(safeArea.SceneObject, "Finger");
+        var finger = RectTransform.CreateChild(safeArea.SceneObject, "Finger");
         finger.SizeDelta = new Vec2(120f, 180f);
         finger.Pivot = new Vec2(0.5f, 1f);
         finger.SceneObject.AddComponent(new Image { Sprite = Sprite.FromTexture(TutorialFingerArt.Create()), RaycastTarget = false });
-        PlaygroundParts.Child(finger.SceneObject, "FingerAnimator").SceneObject.AddComponent(new Animator());
+        RectTransform.CreateChild(finger.SceneObject, "FingerAnimator").SceneObject.AddComponent(new Animator());
         var tutorial = scene.CreateObject("Tutorial").AddComponent(new Tutorial
         {
             PreviewDrawer = preview,

@@ -24,9 +24,8 @@ internal static class StartUpParts
     {
         var canvas = scene.CreateObject("Intro canvas");
         canvas.AddComponent(new Canvas { ReferenceResolution = new Vec2(1080f, 1920f) });
-        var intro = new SceneObject("Intro");
-        var rect = intro.AddComponent(new RectTransform());
-        intro.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        var rect = RectTransform.CreateChild(canvas, "Intro");
+        var intro = rect.SceneObject;
         rect.SetAnchors(new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f));
         rect.SizeDelta = new Vec2(1000f, 520f);
         rect.AnchoredPosition = new Vec2(0f, 120f);

@@ -1,4 +1,5 @@
 using DiceTactics.Engine;
+using DiceTactics.Game.Content.Scenes;
 using DiceTactics.Game.Hand;
 
 namespace DiceTactics.Game.Content;
@@ -28,24 +29,9 @@ internal static class PlaygroundParts
         table.AddComponent(new DiceCube { Sides = [] });
     }
 
-    /// <summary>The plane a held die is pulled along: hit by the drag ray, touched by nothing. <paramref name="z"/> in world units.</summary>
-    public static void DragPlane(Scene scene, float z)
-    {
-        var plane = scene.CreateObject("DragPlane");
-        plane.Layer = PlaygroundScene.DragPlaneLayer;
-        plane.Transform.Position = new Vec3(0f, PlaygroundScene.DragPlaneHeight, z);
-        plane.AddComponent(new BoxCollider { Size = new Vec3(60f, 0.001f, 60f) });
-        plane.AddComponent(new RigidBody { UseGravity = false, DetectCollisions = false, Constraints = RigidBodyConstraints.FreezeAll });
-    }
-
-    /// <summary>Adds the spawn point "SpawnPoint<paramref name="index"/>" under the spawner, at <paramref name="localPosition"/>.</summary>
-    public static void AddSpawnPoint(CubeSpawner spawner, int index, Vec3 localPosition)
-    {
-        var point = new SceneObject($"SpawnPoint{index}");
-        point.Transform.SetParent(spawner.Transform, worldPositionStays: false);
-        point.Transform.LocalPosition = localPosition;
-        spawner.SpawnPoints.Add(point.Transform);
-    }
+    /// <summary>The plane a held die is pulled along, at the playgrounds' drag height; <paramref name="z"/> in world units.</summary>
+    public static void DragPlane(Scene scene, float z) =>
+        HandTableParts.DragPlane(scene, PlaygroundScene.DragPlaneLayer, new Vec3(0f, PlaygroundScene.DragPlaneHeight, z));
 
     /// <summary>The panel along the bottom of the canvas and the move row along its top.</summary>
     public static (SceneObject Bottom, SceneObject Row) BottomPanel(SceneObject canvas)
@@ -84,16 +70,10 @@ internal static class PlaygroundParts
         return (button, labelText);
     }
 
-    /// <summary>The dragger: landed dice are picked up, carried and dropped into a slot or back onto the table.</summary>
+    /// <summary>The dragger on the playgrounds' layers, bringing a die dropped outside every slot back onto the table.</summary>
     public static DiceDragger Dragger(Scene scene, Vec3 tableCentre, Vec3 tableSize) =>
-        scene.CreateObject("DiceDragger").AddComponent(new DiceDragger
-        {
-            NormalizeForce = true,
-            ForceMultiplier = 600f,
-            DiceLayerMask = LayerMask.FromLayers(PlaygroundScene.DiceLayer),
-            PlaneLayerMask = LayerMask.FromLayers(PlaygroundScene.DragPlaneLayer),
-            Bounds = new Bounds(tableCentre with { Y = 0f }, tableSize - new Vec3(1.2f, 0f, 1.2f)),
-        });
+        HandTableParts.Dragger(scene, PlaygroundScene.DiceLayer, PlaygroundScene.DragPlaneLayer,
+            new Bounds(tableCentre with { Y = 0f }, tableSize - new Vec3(1.2f, 0f, 1.2f)));
 
     private static DiceSlot Slot(SceneObject row, int number, float x, Button removeButton)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using DiceTactics.Engine;
+using DiceTactics.Game.Content.Scenes;
 using DiceTactics.Game.Hand;
 
 namespace DiceTactics.Game.Content;
@@ -51,7 +52,7 @@ public static class PlaygroundScene
         var dieMaterial = new Material("Die face");
         for (int i = 0; i < SpawnPositions.Length; i++)
         {
-            PlaygroundParts.AddSpawnPoint(spawner, i, SpawnPositions[i]);
+            HandTableParts.AddSpawnPoint(spawner, i, SpawnPositions[i]);
             spawner.DieTemplates.Add(DieTemplate($"Die{i}", faces, firstFace: (i * 5) % faces.Length, dieMaterial));
         }
 

@@ -1,4 +1,5 @@
 using DiceTactics.Engine;
+using DiceTactics.Game.Content.Scenes;
 using DiceTactics.Game.Actors;
 using DiceTactics.Game.Boards;
 using DiceTactics.Game.Enemies;
@@ -207,7 +208,7 @@ public static class TutorialPlaygroundScene
         var material = new Material("Die face");
         for (int i = 0; i < Hand.Length; i++)
         {
-            PlaygroundParts.AddSpawnPoint(spawner, i, new Vec3(-2.6f + 1.3f * i, 3.5f + 0.4f * (i % 2), 0.6f + 0.5f * (i % 2)));
+            HandTableParts.AddSpawnPoint(spawner, i, new Vec3(-2.6f + 1.3f * i, 3.5f + 0.4f * (i % 2), 0.6f + 0.5f * (i % 2)));
             var face = new DiceSide(PlaygroundFaceArt.Create(Hand[i]), Hand[i], PlaygroundFaceArt.DescriptionOf(Hand[i]));
             spawner.DieTemplates.Add(PlaygroundScene.DieTemplate($"Die{i}", [face], firstFace: 0, material));
         }

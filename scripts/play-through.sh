@@ -18,11 +18,15 @@ run() {
     local name="$1"
     shift
     echo "play-through: $name"
-    if ! xvfb-run -a -s "-screen 0 1280x1024x24" "${app[@]}" "$@" >"$out/$name.log" 2>&1; then
+    # A virtual display another program takes at the same moment makes the window fail to open: try another one.
+    local tries=0
+    until xvfb-run -a -n $((100 + RANDOM % 800)) -s "-screen 0 1280x1024x24" "${app[@]}" "$@" >"$out/$name.log" 2>&1; do
+        tries=$((tries + 1))
+        if [[ $tries -lt 3 ]] && grep -q 'Failed to open display' "$out/$name.log"; then continue; fi
         echo "play-through: the $name run failed; its log is $out/$name.log:" >&2
         grep -v ALSA "$out/$name.log" | tail -20 >&2
         exit 1
-    fi
+    done
 }
 
 stored() { python3 -c "import json,sys; print(json.load(open('$data/prefs.json'))['ints'].get('$1', ''))"; }

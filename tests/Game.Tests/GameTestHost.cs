@@ -5,11 +5,15 @@ namespace DiceTactics.Game.Tests;
 /// <summary>A headless host on a manual clock with its own temporary data directory, removed on dispose.</summary>
 public sealed class GameTestHost : IDisposable
 {
-    public GameTestHost(IReadOnlyList<SceneDefinition>? buildList = null, int seed = 12345, string? dataDirectory = null)
+    public GameTestHost(IReadOnlyList<SceneDefinition>? buildList = null, int seed = 12345, string? dataDirectory = null,
+        ExceptionPolicy exceptionPolicy = ExceptionPolicy.Throw)
     {
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "dice-tactics-game-tests", Guid.NewGuid().ToString("N"));
         OwnsDataDirectory = dataDirectory is null;
-        Host = new EngineHost(new EngineOptions { BuildList = buildList ?? [], DataDirectory = DataDirectory, Seed = seed });
+        Host = new EngineHost(new EngineOptions
+        {
+            BuildList = buildList ?? [], DataDirectory = DataDirectory, Seed = seed, ExceptionPolicy = exceptionPolicy,
+        });
     }
 
     public EngineHost Host { get; }

@@ -109,35 +109,36 @@ public sealed partial class DiceMovesPlayer : Component, IOnGameEnd
 
     /// <summary>
     /// Every enemy on the board now, in the engine's order, plays its whole plan before the next starts. A plan that
-    /// fails (its step or its planning throws) is logged and cut short, and the turn goes on, so a broken enemy cannot
-    /// leave the turn unfinished; where failures are thrown, the first is thrown again once the turn has ended.
+    /// fails (its planning or a step throws) must not leave the turn unfinished: it is logged and cut short and the
+    /// turn goes on with the next enemy; where failures are thrown (tests), the turn ends at once and the failure is
+    /// thrown after it has ended.
     /// </summary>
     private IEnumerator PlayEnemies(CameraAnimations camera)
     {
-        ExceptionDispatchInfo? firstFailure = null;
+        ExceptionDispatchInfo? failure = null;
         foreach (var enemy in Host.FindAll<EnemyDice>())
         {
             if (!enemy.IsAlive()) continue;
-            var steps = Plan(enemy, ref firstFailure);
-            foreach (var step in steps)
+            foreach (var step in Plan(enemy, ref failure))
             {
                 camera.MoveCamera(enemy.Transform);
-                var wait = Run(enemy, step, ref firstFailure);
+                var wait = Run(enemy, step, ref failure);
                 if (_levelEnded) yield break;
                 if (wait is null) break;
                 // A wait of 0 still lasts until the next frame.
                 yield return new WaitForSeconds(wait.Value);
                 if (!enemy.IsAlive()) break;
             }
+            if (failure is not null) break;
         }
 
         _isPlaying = false;
         camera.Unzoom();
         _onMovesEnded.Invoke();
-        firstFailure?.Throw();
+        failure?.Throw();
     }
 
-    private IReadOnlyList<Func<float>> Plan(EnemyDice enemy, ref ExceptionDispatchInfo? firstFailure)
+    private IReadOnlyList<Func<float>> Plan(EnemyDice enemy, ref ExceptionDispatchInfo? failure)
     {
         try
         {
@@ -145,31 +146,33 @@ public sealed partial class DiceMovesPlayer : Component, IOnGameEnd
         }
         catch (Exception e)
         {
-            Failed(ref firstFailure, e, $"the plan of enemy '{enemy.Name}' failed, it skips this turn");
+            Failed(ref failure, e, $"the plan of enemy '{enemy.Name}' failed, it skips this turn");
             return [];
         }
     }
 
     /// <summary>The step's wait in seconds, or null when the step failed.</summary>
-    private float? Run(EnemyDice enemy, Func<float> step, ref ExceptionDispatchInfo? firstFailure)
+    private float? Run(EnemyDice enemy, Func<float> step, ref ExceptionDispatchInfo? failure)
     {
         try
         {
             float wait = step();
-            if (!float.IsFinite(wait)) throw new InvalidOperationException($"the step returned {wait} seconds to wait");
+            if (!float.IsFinite(wait)) throw new InvalidOperationException($"a step of enemy '{enemy.Name}' returned {wait} seconds to wait");
             return wait;
         }
         catch (Exception e)
         {
-            Failed(ref firstFailure, e, $"a step of enemy '{enemy.Name}' failed, the rest of its turn is skipped");
+            Failed(ref failure, e, $"a step of enemy '{enemy.Name}' failed, the rest of its turn is skipped");
             return null;
         }
     }
 
-    private void Failed(ref ExceptionDispatchInfo? firstFailure, Exception e, string what)
+    private void Failed(ref ExceptionDispatchInfo? failure, Exception e, string what)
     {
-        Log.Error($"{what}: {e}");
-        if (Host.ExceptionPolicy == ExceptionPolicy.Throw) firstFailure ??= ExceptionDispatchInfo.Capture(e);
+        if (Host.ExceptionPolicy == ExceptionPolicy.Throw)
+            failure = ExceptionDispatchInfo.Capture(e);
+        else
+            Log.Error($"{what}: {e}");
     }
 
     private CameraAnimations Camera => _cameraAnimations ?? throw new InvalidOperationException(

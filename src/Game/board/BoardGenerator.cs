@@ -1,5 +1,6 @@
 using DiceTactics.Engine;
 using DiceTactics.Game.Actors;
+using DiceTactics.Game.Enemies;
 
 namespace DiceTactics.Game.Boards;
 
@@ -18,8 +19,7 @@ public sealed partial class BoardGenerator : Component
     private List<Material> _materials = [];
     private readonly SceneEvent<Board> _onBoardGenerated = new();
     private readonly SceneEvent<DiceMovement> _onPlayerCreated = new();
-    // Enemy dice are spawned from templates of their root object; the occupant on it is its DiceMovement.
-    private readonly SceneEvent<SceneObject> _onEnemyCreated = new();
+    private readonly SceneEvent<EnemyDice> _onEnemyCreated = new();
     private Template<Stone>? _stoneTemplate;
     private Template<BoardTrigger>? _spikeTemplate;
     private Material? _spikesCellMaterial;
@@ -49,7 +49,10 @@ public sealed partial class BoardGenerator : Component
     /// <summary>The layout row by row from the lowest world z: the tile at (x, y) is entry y × width + x.</summary>
     public List<BoardTile> Tiles { get => _tiles; set => _tiles = value ?? throw new ArgumentNullException(nameof(value)); }
 
-    /// <summary>The enemy of the n-th enemy tile in layout order is entry n.</summary>
+    /// <summary>
+    /// The enemy of the n-th enemy tile in layout order is entry n: a template of the die's root object, which carries
+    /// its <see cref="EnemyDice"/> and its <see cref="DiceMovement"/>, the occupant set up on the square.
+    /// </summary>
     public List<Template<SceneObject>> Enemies { get => _enemies; set => _enemies = value ?? throw new ArgumentNullException(nameof(value)); }
 
     /// <summary>Raised last, with the finished board.</summary>
@@ -58,8 +61,8 @@ public sealed partial class BoardGenerator : Component
     /// <summary>Raised with the player die's movement when it is spawned.</summary>
     public SceneEvent<DiceMovement> OnPlayerCreated => _onPlayerCreated;
 
-    /// <summary>Raised with each enemy die's object, in layout order.</summary>
-    public SceneEvent<SceneObject> OnEnemyCreated => _onEnemyCreated;
+    /// <summary>Raised with each enemy die, in layout order, once it stands on its square.</summary>
+    public SceneEvent<EnemyDice> OnEnemyCreated => _onEnemyCreated;
 
     /// <summary>The board built by <see cref="GenerateBoard"/>.</summary>
     public Board CurrentBoard => _board ?? throw new InvalidOperationException($"the board of '{Name}' has not been generated yet");
@@ -125,8 +128,9 @@ public sealed partial class BoardGenerator : Component
                         break;
                     case BoardTile.Enemy:
                         var enemyObject = _enemies[enemy].Instantiate();
+                        var enemyDie = enemyObject.RequireComponent<EnemyDice>();
                         enemyObject.RequireComponent<BoardMoveable>().SetUp(board, index);
-                        _onEnemyCreated.Invoke(enemyObject);
+                        _onEnemyCreated.Invoke(enemyDie);
                         enemy++;
                         break;
                     case BoardTile.Spikes:

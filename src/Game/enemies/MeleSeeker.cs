@@ -8,7 +8,9 @@ namespace DiceTactics.Game.Enemies;
 /// </summary>
 public sealed class MeleSeeker : SeekerEnemieDice
 {
-    public override IReadOnlyList<Func<float>> GetMoves() => [SetPath, StepTowardsPlayer, StrikeNextToPlayer];
+    /// <summary>Find the route, step, strike; nothing when no player is on the board.</summary>
+    public override IReadOnlyList<Func<float>> GetMoves() =>
+        Player is null ? [] : [SetPath, StepTowardsPlayer, StrikeNextToPlayer];
 
     private float StepTowardsPlayer()
     {

@@ -1,5 +1,6 @@
 using DiceTactics.Game.Actors;
 using DiceTactics.Game.Boards;
+using DiceTactics.Game.Tests.Actors;
 
 namespace DiceTactics.Game.Tests.Boards;
 
@@ -46,10 +47,12 @@ public sealed class BoardGeneratorTests : IDisposable
             {
                 var o = new SceneObject($"Enemy {n}");
                 o.AddComponent<DiceMovement>();
+                o.AddComponent<TestEnemy>();
                 return o;
             }));
         }
         generator.OnEnemyCreated.AddListener(e => _log.Add($"enemy {e.Name} at {e.GetComponent<DiceMovement>()!.Position}"));
+        generator.OnPlayerCreated.AddListener(p => _log.Add($"player at {p.Position}"));
         generator.OnBoardGenerated.AddListener(b => _log.Add($"board {b.Size}"));
         return generator;
     }
@@ -145,7 +148,7 @@ public sealed class BoardGeneratorTests : IDisposable
     }
 
     [Fact]
-    public void GenerateBoard_PlacesStonesSpikesAndEnemiesInLayoutOrder_ThenTellsTheScene()
+    public void GenerateBoard_PlacesThePlayerStonesSpikesAndEnemiesInLayoutOrder_ThenTellsTheScene()
     {
         var listener = _host.Spawn<BoardListener>("Listener");
         listener.Log = _log;
@@ -157,12 +160,23 @@ public sealed class BoardGeneratorTests : IDisposable
             E, S, Sp,
             D, D, E,
         ], enemies: 3);
+        generator.PlayerSetuper = new Template<DicePlayerSetuper>("Player", () =>
+        {
+            var o = new SceneObject("Player");
+            o.AddComponent<DiceMovement>();
+            o.AddComponent<DiceHealth>();
+            o.AddComponent<DiceAttacker>();
+            o.AddComponent<DiceInteractions>();
+            return o.AddComponent<DicePlayerSetuper>();
+        });
 
         _host.Frames(1);
 
+        // The player and the enemies are announced as the layout reaches them, the board only once all stand.
         Assert.Equal([
             "enemy Enemy 0 at (1, 0)",
             "enemy Enemy 1 at (0, 1)",
+            "player at (1, 1)",
             "enemy Enemy 2 at (2, 2)",
             "Listener told of board (3, 3)",
             "board (3, 3)",
@@ -172,8 +186,24 @@ public sealed class BoardGeneratorTests : IDisposable
         Assert.Equal(board[2, 0].Transform.Position + new Vec3(0f, 0.6f, 0f), board[2, 0].Moveable!.Transform.Position);
         var spikes = Assert.Single(board[2, 1].Triggers);
         Assert.Equal(new Int2(2, 1), spikes.Position);
-        Assert.Null(board[1, 1].Moveable); // the player die comes with the start square's own set-up
+        Assert.IsType<DiceMovement>(board[1, 1].Moveable);
         Assert.Null(board[0, 0].Moveable);
+    }
+
+    [Fact]
+    public void GenerateBoard_WithAnEnemyTemplateThatIsNoEnemy_NamesIt()
+    {
+        var generator = Generator(new Int2(2, 1), [S, E]);
+        generator.Enemies.Add(new Template<SceneObject>("Not an enemy", () =>
+        {
+            var o = new SceneObject("Not an enemy");
+            o.AddComponent<DiceMovement>();
+            return o;
+        }));
+
+        var ex = Assert.Throws<InvalidOperationException>(generator.GenerateBoard);
+
+        Assert.Contains("'Not an enemy' has no EnemyDice", ex.Message);
     }
 
     public static TheoryData<int, int, BoardTile[], int, int, string[]> BadLayouts => new()

@@ -148,6 +148,22 @@ public sealed class BoardTests : IDisposable
     }
 
     [Fact]
+    public void TryMove_AddsTheRollAboutWorldAxes_WhicheverWayTheDieAlreadyFaces()
+    {
+        var piece = _fixture.Place<TestPiece>(new Int2(0, 0));
+        Assert.True(piece.MoveSelf(Int2.Right, StepTime));
+        _host.RunUntil(() => !piece.IsMoving, maxFrames: 40);
+        AssertNear(Vec3.UnitZ, piece.Transform.Forward);
+
+        Assert.True(piece.MoveSelf(Int2.Up, StepTime));
+        _host.RunUntil(() => !piece.IsMoving, maxFrames: 40);
+
+        // Rolling up turns about world x: the old top face, now facing +x, stays put; what faced forward goes down.
+        AssertNear(Vec3.UnitX, piece.Transform.Up);
+        AssertNear(-Vec3.UnitY, piece.Transform.Forward);
+    }
+
+    [Fact]
     public void EndMove_JumpsEveryTweenOfTheStepToItsEnd()
     {
         var piece = _fixture.Place<TestPiece>(new Int2(0, 0));

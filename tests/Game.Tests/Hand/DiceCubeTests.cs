@@ -44,16 +44,19 @@ public sealed class DiceCubeTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    public void EachFacesRotation_PutsThatFaceOnTopWithAnEdgeAlongTheWorldAxes(int index)
+    [InlineData(0, 0f, 135f, 90f)]
+    [InlineData(1, 0f, 315f, 270f)]
+    [InlineData(2, 0f, 45f, 0f)]
+    [InlineData(3, 0f, 225f, 180f)]
+    [InlineData(4, 270f, 225f, 0f)]
+    [InlineData(5, 90f, 45f, 0f)]
+    public void EachFacesRotation_PutsThatFaceOnTopWithAnEdgeAlongTheWorldAxes(int index, float x, float y, float z)
     {
         using var host = new GameTestHost();
-        var die = HandFixtures.StartedDie(host, rotation: Rotations.FromEuler(DiceCube.RotationOf(index)));
+        var rotation = new Vec3(x, y, z);
+        var die = HandFixtures.StartedDie(host, rotation: Rotations.FromEuler(rotation));
+        Assert.Equal(rotation, DiceCube.RotationOf(index));
+        Assert.Equal(rotation, die.SideInfos[index].Rotation);
         Assert.Same(die.Sides[index], die.GetCurrentSide());
         // Yawed by an odd multiple of 45 degrees: the die's side axes lie diagonally in the world's x-z plane.
         foreach (var axis in Outward.Where((_, i) => i / 2 != index / 2))

@@ -161,7 +161,10 @@ public sealed class DiceDraggerTests
 
         world.Drag(die, world.ScreenPointOf(slot));
         var parkedAt = die.Transform.Position;
-        host.Seconds(3.0);
+        // It shrinks away over half a second with the default ease.
+        host.Seconds(0.3);
+        Assert.InRange(die.Transform.LocalScale.X, 0.05f, 0.3f);
+        host.Seconds(2.7);
 
         Assert.Equal(parkedAt, die.Transform.Position);
         Assert.Equal(Vec3.Zero, die.Transform.LocalScale);
@@ -179,7 +182,10 @@ public sealed class DiceDraggerTests
         Assert.Null(slot.Dice);
         Assert.False(slot.DiceSideIcon.Enabled);
         Assert.False(slot.RemoveDiceButton.ActiveSelf);
-        host.Seconds(0.25);
+        // It grows back over 0.2 s.
+        host.Seconds(0.1);
+        Assert.InRange(die.Transform.LocalScale.X, 0.6f, 0.95f);
+        host.Seconds(0.15);
         Assert.Equal(Vec3.One, die.Transform.LocalScale);
         host.RunUntil(() => falls == 1);
         Assert.Same(face, die.GetCurrentSide());

@@ -5,23 +5,27 @@ namespace DiceTactics.Game.Tests.Hand;
 public sealed class DiceSideTests
 {
     [Theory]
-    [InlineData(DiceAction.GoLeft, 1.0f)]
-    [InlineData(DiceAction.GoRight, 1.0f)]
-    [InlineData(DiceAction.GoUp, 1.0f)]
-    [InlineData(DiceAction.GoDown, 1.0f)]
-    [InlineData(DiceAction.MeleAttack, 1.5f)]
-    [InlineData(DiceAction.LongAttack, 1.5f)]
-    [InlineData(DiceAction.LongPiercingAttack, 1.5f)]
-    [InlineData(DiceAction.MeteoriteAttack, 2.5f)]
-    [InlineData(DiceAction.SpinAttack, 1.5f)]
-    [InlineData(DiceAction.DestroyStone, 1.5f)]
-    [InlineData(DiceAction.Heal, 1.0f)]
-    [InlineData(DiceAction.TakeShield, 1.0f)]
-    [InlineData((DiceAction)12, 1.0f)]
-    [InlineData((DiceAction)(-1), 1.0f)]
-    [InlineData((DiceAction)99, 1.0f)]
-    public void ActionDuration_FollowsTheActionsClass(DiceAction action, float seconds) =>
+    [InlineData(0, "GoLeft", 1.0f)]
+    [InlineData(1, "GoRight", 1.0f)]
+    [InlineData(2, "GoUp", 1.0f)]
+    [InlineData(3, "GoDown", 1.0f)]
+    [InlineData(4, "MeleAttack", 1.5f)]
+    [InlineData(5, "LongAttack", 1.5f)]
+    [InlineData(6, "LongPiercingAttack", 1.5f)]
+    [InlineData(7, "MeteoriteAttack", 2.5f)]
+    [InlineData(8, "SpinAttack", 1.5f)]
+    [InlineData(9, "DestroyStone", 1.5f)]
+    [InlineData(10, "Heal", 1.0f)]
+    [InlineData(11, "TakeShield", 1.0f)]
+    [InlineData(12, "12", 1.0f)]
+    [InlineData(-1, "-1", 1.0f)]
+    [InlineData(99, "99", 1.0f)]
+    public void EachStoredActionNumber_HasItsNameAndItsPause(int stored, string name, float seconds)
+    {
+        var action = (DiceAction)stored;
+        Assert.Equal(name, action.ToString());
         Assert.Equal(seconds, HandFixtures.Face(action).ActionDuration);
+    }
 
     [Fact]
     public void Sprite_IsANewWholePictureSpriteAtEveryRead()

@@ -209,6 +209,8 @@ public sealed class TutorialTests : IDisposable
         Assert.True(rig.RerollControl.ActiveSelf);
         Assert.Same(rig.Tutorial.AfterReroll, rig.Spawner.DieTemplates);
         AssertNear(rig.InSafeArea(rig.RerollControl.Transform.Position, new Vec2(-125f, 75f)), rig.FingerLocal);
+        // The finger grows in from a tenth of a second after the control shows.
+        Assert.Equal(Vec3.Zero, rig.Finger.Transform.LocalScale);
         _host.Seconds(0.35);
         Assert.Equal(Vec3.One, rig.Finger.Transform.LocalScale);
 

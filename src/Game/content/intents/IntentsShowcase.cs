@@ -17,9 +17,10 @@ public static class IntentsShowcase
         var gauntlet = LevelCatalog.Levels.Single(l => l.FileName == "12-gauntlet.json");
         var tiles = gauntlet.Tiles.ToArray();
         tiles[SeekerCell.Y * gauntlet.Size.X + SeekerCell.X] = BoardTile.Enemy;
-        // Entries follow the enemy squares in reading order (top row first); the seeker's square is the last one.
+        // Entries follow the enemy squares in the order of the tile list (row 0 first), as the loader gives them.
         var seeker = new LevelEnemy(EnemyKind.Seeker, SeekerCell, 1, Int2.Left, true, LevelEnemy.DefaultPatrolDirection, LevelEnemy.DefaultPatrolTiles, LevelEnemy.DefaultRange);
-        return gauntlet with { Name = "Every enemy", Tiles = tiles, Enemies = [.. gauntlet.Enemies, seeker], Solution = [] };
+        var enemies = gauntlet.Enemies.Append(seeker).OrderBy(e => e.Cell.Y * gauntlet.Size.X + e.Cell.X).ToList();
+        return gauntlet with { Name = "Every enemy", Tiles = tiles, Enemies = enemies, Solution = [] };
     }
 
     public static SceneDefinition Definition => Scenes.LevelScene.Definition(Level());

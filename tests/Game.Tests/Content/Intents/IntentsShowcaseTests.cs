@@ -15,8 +15,9 @@ public sealed class IntentsShowcaseTests
         test.RunUntil(() => spawner.Cubes.Count > 0 && spawner.Cubes.TrueForAll(c => c.GetComponent<DraggableDice>()!.CanDrag), maxFrames: 900);
         test.Frames(2);
         var drawer = test.Host.FindAll<IntentsDrawer>().Single();
-        foreach (var e in Game.Content.Simulation.TurnCapture.Capture(test.Host, [])!.Enemies) Console.WriteLine($"{e.Kind} at {e.Die.X},{e.Die.Y} facing {e.Die.FacingX},{e.Die.FacingY}");
-        foreach (var i in drawer.Intents) Console.WriteLine($"{i.Enemy} from {i.From}: steps {string.Join(" ", i.Steps)} strikes {string.Join(" ", i.Strikes)} turn {i.Turn}");
+        var kinds = Game.Content.Simulation.TurnCapture.Capture(test.Host, [])!.Enemies.Select(e => e.Kind).Order();
+        Assert.Equal(["LongRangeEnemyDice", "MeleSeeker", "PatrolingEnemyDice", "StandingEnemyDice"], kinds);
+        Assert.Contains(test.Host.FindAll<Game.Enemies.MeleSeeker>(), s => s.GetComponent<Game.Actors.DiceMovement>()!.Position == IntentsShowcase.SeekerCell);
         Assert.Equal(4, drawer.Intents.Count);
         Assert.All(drawer.Intents, i => Assert.True(i.Steps.Count + i.Strikes.Count > 0 || i.Turn is not null, $"{i.Enemy} shows nothing"));
     }

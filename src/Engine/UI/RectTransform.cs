@@ -28,6 +28,19 @@ public sealed class RectTransform : Component
     private Vec2 _appliedLocal;
     private bool _givenBeforeAttached;
 
+    /// <summary>
+    /// A new UI object named <paramref name="name"/> under <paramref name="parent"/>, keeping its local layout; returns
+    /// its rectangle, at the default layout until set.
+    /// </summary>
+    public static RectTransform CreateChild(SceneObject parent, string name)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var obj = new SceneObject(name);
+        var rect = obj.AddComponent(new RectTransform());
+        obj.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        return rect;
+    }
+
     public Vec2 AnchorMin
     {
         get => _anchorMin;

@@ -76,6 +76,27 @@ public sealed class RectTransformTests
         UiFixture.AssertRect(new Rect(245, 960 - 0.62f * 150 - 10, 50, 20), child.ScreenRect);
     }
 
+    [Fact]
+    public void CreateChild_PutsANamedRectangleUnderTheParent_LaidOutInsideIt()
+    {
+        using var t = new TestHost();
+        t.Host.Screen.SetSize(1080, 1920);
+        var canvas = UiFixture.MakeCanvas(t);
+        var bar = RectTransform.CreateChild(canvas.SceneObject, "Bar");
+        bar.SetAnchors(Vec2.Zero, new Vec2(1, 0));
+        bar.Pivot = new Vec2(0.5f, 0f);
+        bar.SizeDelta = new Vec2(0, 300);
+
+        var child = RectTransform.CreateChild(bar.SceneObject, "Child");
+        child.SizeDelta = new Vec2(100, 40);
+        child.AnchoredPosition = new Vec2(0, 20);
+
+        Assert.Equal("Child", child.SceneObject.Name);
+        Assert.Same(bar.Transform, child.Transform.Parent);
+        // Centred in the bar and lifted 20 units: not left where a detached object's world pose would put it.
+        UiFixture.AssertRect(new Rect(490, 1920 - 150 - 20 - 20, 100, 40), child.ScreenRect);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

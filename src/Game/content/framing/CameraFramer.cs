@@ -5,9 +5,9 @@ namespace DiceTactics.Game.Content.Framing;
 
 /// <summary>
 /// Frames the level: places the camera rig and the camera under it so that <see cref="Boxes"/> (the board and the
-/// dice table) fill the band the HUD leaves between <see cref="TopBar"/> and <see cref="BottomPanel"/>, and tells the
+/// dice table) fill the part of the window the HUD leaves free (<see cref="FreeArea"/>), and tells the
 /// camera animations their home, their field of view and the follow offset that keeps a followed die in the middle
-/// of that band. Refits whenever the window or the band changes (checked after every frame's layout); a refit puts
+/// of that area. Refits whenever the window or the band changes (checked after every frame's layout); a refit puts
 /// the rig back home.
 /// </summary>
 public sealed class CameraFramer : Component
@@ -31,7 +31,7 @@ public sealed class CameraFramer : Component
     public RectTransform? BottomPanel { get; set; }
 
     /// <summary>Degrees the camera looks down.</summary>
-    public float Pitch { get; set; } = 58f;
+    public float Pitch { get; set; } = 70f;
 
     /// <summary>The pose of the last fit.</summary>
     public CameraPose? Pose { get; private set; }
@@ -40,12 +40,23 @@ public sealed class CameraFramer : Component
 
     protected override void LateUpdate() => Refit(force: false);
 
-    /// <summary>The part of the window left to the world, as fractions (top-left origin, y down).</summary>
+    /// <summary>
+    /// The part of the window left to the world, as fractions (top-left origin, y down): the band between the HUD's
+    /// bars, or, when the HUD stands at the right edge of a wide window, everything left of it down to the lower edge
+    /// of its bottom panel (above the banner strip).
+    /// </summary>
     public Rect FreeArea()
     {
         var screen = Host.Screen;
-        float top = TopBar is { } bar ? Math.Clamp(bar.ScreenRect.YMax / screen.Height, 0f, 0.9f) : 0f;
-        float bottom = BottomPanel is { } panel ? Math.Clamp(panel.ScreenRect.YMin / screen.Height, top + 0.05f, 1f) : 1f;
+        float w = screen.Width, h = screen.Height;
+        if (TopBar is { } bar && BottomPanel is { } panel && bar.ScreenRect.X > w * 0.25f)
+        {
+            float right = Math.Clamp(MathF.Min(bar.ScreenRect.X, panel.ScreenRect.X) / w, 0.1f, 1f);
+            float lower = Math.Clamp(panel.ScreenRect.YMax / h, 0.1f, 1f);
+            return new Rect(0f, 0f, right, lower);
+        }
+        float top = TopBar is { } t ? Math.Clamp(t.ScreenRect.YMax / h, 0f, 0.9f) : 0f;
+        float bottom = BottomPanel is { } p ? Math.Clamp(p.ScreenRect.YMin / h, top + 0.05f, 1f) : 1f;
         return new Rect(0f, top, 1f, bottom - top);
     }
 

@@ -14,5 +14,5 @@ public readonly record struct FramingRequest(
     float Aspect,
     Rect FreeArea,
     float FieldOfView = 14f,
-    float Pitch = 58f,
+    float Pitch = 70f,
     float Margin = 0.04f);

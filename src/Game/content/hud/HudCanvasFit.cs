@@ -4,13 +4,19 @@ namespace DiceTactics.Game.Content.Hud;
 
 /// <summary>
 /// Scales the HUD's canvas so that the portrait reference layout fits the window: with the width in windows narrower
-/// than 1080 × 1920, with the height in wider ones. In a wide window the HUD's column stays 1080 units wide and
-/// centred, and the world shows on both sides of it.
+/// than 1080 × 1920, with the height in wider ones. In a window a little wider than that the HUD's column stays 1080
+/// units wide and centred; in a landscape window it stands at the right edge and leaves the rest to the world.
 /// </summary>
 public sealed class HudCanvasFit : Component
 {
     /// <summary>The column the HUD is laid out in, stretched over the safe area's height.</summary>
     public RectTransform? Column { get; set; }
+
+    /// <summary>Width over height from which the column stands at the right edge.</summary>
+    public const float SideBySideAspect = 1.2f;
+
+    /// <summary>True while the column stands at the right edge, beside the world.</summary>
+    public bool SideBySide { get; private set; }
 
     protected override void Start() => Fit();
 
@@ -25,7 +31,14 @@ public sealed class HudCanvasFit : Component
         if (canvas.MatchWidthOrHeight != match) canvas.MatchWidthOrHeight = match;
         if (Column?.Transform.Parent?.SceneObject.GetComponent<RectTransform>() is not { } parent) return;
         float extra = parent.Size.X - HudLayout.ReferenceWidth;
-        var size = new Vec2(extra > 0f ? -extra : 0f, 0f);
+        SideBySide = host.Screen.Aspect >= SideBySideAspect && extra > 0f;
+        var (min, max, pivot) = SideBySide
+            ? (new Vec2(1f, 0f), Vec2.One, new Vec2(1f, 0.5f))
+            : (Vec2.Zero, Vec2.One, new Vec2(0.5f, 0.5f));
+        var size = SideBySide ? new Vec2(HudLayout.ReferenceWidth, 0f) : new Vec2(extra > 0f ? -extra : 0f, 0f);
+        if (Column.AnchorMin != min || Column.AnchorMax != max) Column.SetAnchors(min, max);
+        if (Column.Pivot != pivot) Column.Pivot = pivot;
         if (Column.SizeDelta != size) Column.SizeDelta = size;
+        if (Column.AnchoredPosition != Vec2.Zero) Column.AnchoredPosition = Vec2.Zero;
     }
 }

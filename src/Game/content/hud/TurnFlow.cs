@@ -60,7 +60,8 @@ public sealed class TurnFlow : Component, IHudCommands, IOnGameEnd
         var hand = spawner.Cubes;
         if (hand.Count == 0 || hand.SequenceEqual(_loggedHand)) return;
         foreach (var die in hand)
-            if (!die.IsAlive() || die.GetComponent<DraggableDice>() is not { CanDrag: true }) return;
+            // Landed and done turning square: the face on top is the one a slot would take.
+            if (!die.IsAlive() || die.GetComponent<DraggableDice>() is not { CanDrag: true } || Tweens.IsTweening(die.Transform)) return;
         _loggedHand = hand;
         Log.Info("hand: " + string.Join(", ", hand.Select(d =>
             $"{RequireDraggableOf(d).SpawnID + 1} {d.GetCurrentSide()?.ActionType.ToString() ?? "none"}")));

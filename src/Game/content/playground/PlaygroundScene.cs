@@ -1,5 +1,6 @@
 using System.Globalization;
 using DiceTactics.Engine;
+using DiceTactics.Game.Content.Scenes;
 using DiceTactics.Game.Hand;
 
 namespace DiceTactics.Game.Content;
@@ -31,13 +32,6 @@ public static class PlaygroundScene
     private static readonly Vec3 TableSize = new(7.5f, 1f, 8f);
     private static readonly Vec3 TableCentre = new(0f, -0.5f, 1.5f);
 
-    private static readonly Rgba Felt = new(0.16f, 0.42f, 0.30f);
-    private static readonly Rgba Panel = new(0.10f, 0.12f, 0.17f, 0.92f);
-    private static readonly Rgba SlotColor = new(0.86f, 0.84f, 0.78f);
-    private static readonly Rgba Accent = new(0.95f, 0.64f, 0.20f);
-    private static readonly Rgba Remove = new(0.85f, 0.25f, 0.22f);
-    private static readonly Rgba Ivory = new(0.97f, 0.95f, 0.89f);
-
     public static SceneDefinition Definition { get; } = new(Name, Build);
 
     public static void Build(Scene scene)
@@ -48,32 +42,17 @@ public static class PlaygroundScene
         cameraObject.Transform.Position = new Vec3(0f, 13.5f, -6.5f);
         cameraObject.Transform.LookAt(new Vec3(0f, 0f, 0.2f));
 
-        // The table the hand lands on: a die with no faces.
-        var table = scene.CreateObject("Table");
-        table.Transform.Position = TableCentre;
-        table.Transform.LocalScale = TableSize;
-        table.AddComponent(new BoxCollider());
-        table.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Cube, SharedMaterial = new Material("Felt") { Color = Felt } });
-        table.AddComponent(new DiceCube { Sides = [] });
-
-        // The plane a held die is pulled along: hit by the drag ray, touched by nothing.
-        var plane = scene.CreateObject("DragPlane");
-        plane.Layer = DragPlaneLayer;
-        plane.Transform.Position = new Vec3(0f, DragPlaneHeight, 1.5f);
-        plane.AddComponent(new BoxCollider { Size = new Vec3(60f, 0.001f, 60f) });
-        plane.AddComponent(new RigidBody { UseGravity = false, DetectCollisions = false, Constraints = RigidBodyConstraints.FreezeAll });
+        // The table the hand lands on, and the plane a held die is pulled along.
+        PlaygroundParts.Table(scene, TableCentre, TableSize);
+        PlaygroundParts.DragPlane(scene, z: 1.5f);
 
         // The hand: five dice thrown at the spawn points.
-        var spawnerObject = scene.CreateObject("CubeSpawner");
-        var spawner = spawnerObject.AddComponent(new CubeSpawner());
+        var spawner = scene.CreateObject("CubeSpawner").AddComponent(new CubeSpawner());
         var faces = Enum.GetValues<DiceAction>().Select(a => new DiceSide(PlaygroundFaceArt.Create(a), a, PlaygroundFaceArt.DescriptionOf(a))).ToArray();
         var dieMaterial = new Material("Die face");
         for (int i = 0; i < SpawnPositions.Length; i++)
         {
-            var point = new SceneObject($"SpawnPoint{i}");
-            point.Transform.SetParent(spawnerObject.Transform, worldPositionStays: false);
-            point.Transform.LocalPosition = SpawnPositions[i];
-            spawner.SpawnPoints.Add(point.Transform);
+            HandTableParts.AddSpawnPoint(spawner, i, SpawnPositions[i]);
             spawner.DieTemplates.Add(DieTemplate($"Die{i}", faces, firstFace: (i * 5) % faces.Length, dieMaterial));
         }
 
@@ -81,36 +60,15 @@ public static class PlaygroundScene
         scene.CreateObject("EventSystem").AddComponent(new EventSystem());
         var canvasObject = scene.CreateObject("Canvas");
         canvasObject.AddComponent(new Canvas { ReferenceResolution = new Vec2(1080f, 1920f) });
-
-        var bottom = Child(canvasObject, "BottomPanel");
-        bottom.SetAnchors(Vec2.Zero, new Vec2(1f, 0f));
-        bottom.Pivot = new Vec2(0.5f, 0f);
-        bottom.SizeDelta = new Vec2(0f, 520f);
-        bottom.SceneObject.AddComponent(new Image { Color = Panel, RaycastTarget = false });
-
-        var row = Child(bottom.SceneObject, "MoveRow");
-        row.SetAnchors(new Vec2(0f, 1f), new Vec2(1f, 1f));
-        row.Pivot = new Vec2(0.5f, 1f);
-        row.SizeDelta = new Vec2(0f, 260f);
-        row.AnchoredPosition = new Vec2(0f, -20f);
-        var panel = row.SceneObject.AddComponent(new DiceMovesPanel { CubeSpawner = spawner });
-        var slots = new List<DiceSlot>();
-        for (int i = 0; i < SlotCount; i++) slots.Add(Slot(row.SceneObject, i + 1, x: (i - (SlotCount - 1) / 2f) * 300f));
-
-        var go = Control(bottom.SceneObject, "GoButton", "Go", x: 230f, Accent);
-        var reroll = Control(bottom.SceneObject, "RerollButton", "Reroll", x: -230f, new Rgba(0.35f, 0.62f, 0.85f));
+        var (bottom, row) = PlaygroundParts.BottomPanel(canvasObject);
+        var panel = row.AddComponent(new DiceMovesPanel { CubeSpawner = spawner });
+        var slots = PlaygroundParts.Slots(row, SlotCount, TintedButton);
+        var go = PlaygroundParts.Control(bottom, "GoButton", "Go", x: 230f, PlaygroundParts.Accent, TintedButton());
+        var reroll = PlaygroundParts.Control(bottom, "RerollButton", "Reroll", x: -230f, PlaygroundParts.RerollColor, TintedButton());
         var rerolls = canvasObject.AddComponent(new RerollsView { DiceMovesPanel = panel });
 
         // The dragger: landed dice are picked up, carried and dropped into a slot or back onto the table.
-        var dragger = scene.CreateObject("DiceDragger").AddComponent(new DiceDragger
-        {
-            NormalizeForce = true,
-            ForceMultiplier = 600f,
-            DiceLayerMask = LayerMask.FromLayers(DiceLayer),
-            PlaneLayerMask = LayerMask.FromLayers(DragPlaneLayer),
-            Bounds = new Bounds(TableCentre with { Y = 0f }, TableSize - new Vec3(1.2f, 0f, 1.2f)),
-        });
-        _ = dragger;
+        PlaygroundParts.Dragger(scene, TableCentre, TableSize);
 
         // A turn: each slot's remove button gives its die back; reroll rethrows the dice outside the slots;
         // the counter shows what is left; go plays the row (here: logs it), clears the slots and deals a new hand.
@@ -142,54 +100,5 @@ public static class PlaygroundScene
         return obj.RequireComponent<DiceCube>();
     });
 
-    private static DiceSlot Slot(SceneObject row, int number, float x)
-    {
-        var rect = Child(row, $"Slot{number}");
-        rect.SetAnchors(new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f));
-        rect.SizeDelta = new Vec2(240f, 240f);
-        rect.AnchoredPosition = new Vec2(x, 0f);
-        rect.SceneObject.AddComponent(new Image { Color = SlotColor });
-        var slot = rect.SceneObject.AddComponent(new DiceSlot());
-
-        var icon = Child(rect.SceneObject, $"Slot{number}Icon");
-        icon.SizeDelta = new Vec2(200f, 200f);
-        slot.DiceSideIcon = icon.SceneObject.AddComponent(new Image { RaycastTarget = false });
-
-        var remove = Child(rect.SceneObject, $"Slot{number}Remove");
-        remove.SetAnchors(Vec2.One, Vec2.One);
-        remove.SizeDelta = new Vec2(84f, 84f);
-        remove.AnchoredPosition = new Vec2(-14f, -14f);
-        remove.SceneObject.AddComponent(new Image { Color = Remove });
-        remove.SceneObject.AddComponent(new Button { HoverTint = new Rgba(1.1f, 1.1f, 1.1f), PressedTint = new Rgba(0.7f, 0.7f, 0.7f) });
-        var cross = Child(remove.SceneObject, $"Slot{number}RemoveLabel");
-        cross.SetAnchors(Vec2.Zero, Vec2.One);
-        cross.SizeDelta = Vec2.Zero;
-        cross.SceneObject.AddComponent(new Text { Value = "x", FontSize = 60f, Color = Ivory, RaycastTarget = false });
-        slot.RemoveDiceButton = remove.SceneObject;
-        return slot;
-    }
-
-    private static (Button Button, Text Label) Control(SceneObject parent, string name, string label, float x, Rgba color)
-    {
-        var rect = Child(parent, name);
-        rect.SetAnchors(new Vec2(0.5f, 0f), new Vec2(0.5f, 0f));
-        rect.Pivot = new Vec2(0.5f, 0f);
-        rect.SizeDelta = new Vec2(400f, 150f);
-        rect.AnchoredPosition = new Vec2(x, 50f);
-        rect.SceneObject.AddComponent(new Image { Color = color });
-        var button = rect.SceneObject.AddComponent(new Button { HoverTint = new Rgba(1.1f, 1.1f, 1.1f), PressedTint = new Rgba(0.7f, 0.7f, 0.7f) });
-        var text = Child(rect.SceneObject, $"{name}Label");
-        text.SetAnchors(Vec2.Zero, Vec2.One);
-        text.SizeDelta = Vec2.Zero;
-        var labelText = text.SceneObject.AddComponent(new Text { Value = label, FontSize = 64f, Color = new Rgba(0.1f, 0.08f, 0.05f), RaycastTarget = false });
-        return (button, labelText);
-    }
-
-    private static RectTransform Child(SceneObject parent, string name)
-    {
-        var obj = new SceneObject(name);
-        var rect = obj.AddComponent(new RectTransform());
-        obj.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        return rect;
-    }
+    private static Button TintedButton() => new() { HoverTint = new Rgba(1.1f, 1.1f, 1.1f), PressedTint = new Rgba(0.7f, 0.7f, 0.7f) };
 }

@@ -1,4 +1,5 @@
 using DiceTactics.Engine;
+using DiceTactics.Game.Content.Scenes;
 using DiceTactics.Game.Actors;
 using DiceTactics.Game.Boards;
 using DiceTactics.Game.Enemies;
@@ -36,16 +37,11 @@ public static class TutorialPlaygroundScene
     private static readonly Vec3 TableSize = new(7.5f, 1f, 4.6f);
     private static readonly Vec3 TableCentre = new(0f, -0.5f, 0.9f);
 
-    private static readonly Rgba Felt = new(0.16f, 0.42f, 0.30f);
     private static readonly Rgba LightCell = new(0.80f, 0.76f, 0.66f);
     private static readonly Rgba DarkCell = new(0.62f, 0.57f, 0.48f);
     private static readonly Rgba StoneColor = new(0.42f, 0.42f, 0.45f);
     private static readonly Rgba EnemyColor = new(0.78f, 0.22f, 0.22f);
     private static readonly Rgba PlayerColor = new(0.97f, 0.95f, 0.89f);
-    private static readonly Rgba PanelColor = new(0.10f, 0.12f, 0.17f, 0.92f);
-    private static readonly Rgba SlotColor = new(0.86f, 0.84f, 0.78f);
-    private static readonly Rgba AccentColor = new(0.95f, 0.64f, 0.20f);
-    private static readonly Rgba RemoveColor = new(0.85f, 0.25f, 0.22f);
     private static readonly Rgba MoveMarkerColor = new(0.25f, 0.75f, 0.95f);
     private static readonly Rgba AttackMarkerColor = new(0.95f, 0.35f, 0.20f);
 
@@ -91,15 +87,15 @@ public static class TutorialPlaygroundScene
         });
 
         // The tutorial: the finger lives directly under the safe area, over everything else.
-        var safeArea = Child(hand.Canvas, "SafeArea");
+        var safeArea = RectTransform.CreateChild(hand.Canvas, "SafeArea");
         safeArea.SetAnchors(Vec2.Zero, Vec2.One);
         safeArea.SizeDelta = Vec2.Zero;
         safeArea.SceneObject.AddComponent(new SafeArea());
-        var finger = Child(safeArea.SceneObject, "Finger");
+        var finger = RectTransform.CreateChild(safeArea.SceneObject, "Finger");
         finger.SizeDelta = new Vec2(120f, 180f);
         finger.Pivot = new Vec2(0.5f, 1f);
         finger.SceneObject.AddComponent(new Image { Sprite = Sprite.FromTexture(TutorialFingerArt.Create()), RaycastTarget = false });
-        Child(finger.SceneObject, "FingerAnimator").SceneObject.AddComponent(new Animator());
+        RectTransform.CreateChild(finger.SceneObject, "FingerAnimator").SceneObject.AddComponent(new Animator());
         var tutorial = scene.CreateObject("Tutorial").AddComponent(new Tutorial
         {
             PreviewDrawer = preview,
@@ -205,28 +201,14 @@ public static class TutorialPlaygroundScene
 
     private static HandScene HandParts(Scene scene)
     {
-        var table = scene.CreateObject("Table");
-        table.Transform.Position = TableCentre;
-        table.Transform.LocalScale = TableSize;
-        table.AddComponent(new BoxCollider());
-        table.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Cube, SharedMaterial = new Material("Felt") { Color = Felt } });
-        table.AddComponent(new DiceCube { Sides = [] });
+        PlaygroundParts.Table(scene, TableCentre, TableSize);
+        PlaygroundParts.DragPlane(scene, z: 1f);
 
-        var plane = scene.CreateObject("DragPlane");
-        plane.Layer = PlaygroundScene.DragPlaneLayer;
-        plane.Transform.Position = new Vec3(0f, PlaygroundScene.DragPlaneHeight, 1f);
-        plane.AddComponent(new BoxCollider { Size = new Vec3(60f, 0.001f, 60f) });
-        plane.AddComponent(new RigidBody { UseGravity = false, DetectCollisions = false, Constraints = RigidBodyConstraints.FreezeAll });
-
-        var spawnerObject = scene.CreateObject("CubeSpawner");
-        var spawner = spawnerObject.AddComponent(new CubeSpawner());
+        var spawner = scene.CreateObject("CubeSpawner").AddComponent(new CubeSpawner());
         var material = new Material("Die face");
         for (int i = 0; i < Hand.Length; i++)
         {
-            var point = new SceneObject($"SpawnPoint{i}");
-            point.Transform.SetParent(spawnerObject.Transform, worldPositionStays: false);
-            point.Transform.LocalPosition = new Vec3(-2.6f + 1.3f * i, 3.5f + 0.4f * (i % 2), 0.6f + 0.5f * (i % 2));
-            spawner.SpawnPoints.Add(point.Transform);
+            HandTableParts.AddSpawnPoint(spawner, i, new Vec3(-2.6f + 1.3f * i, 3.5f + 0.4f * (i % 2), 0.6f + 0.5f * (i % 2)));
             var face = new DiceSide(PlaygroundFaceArt.Create(Hand[i]), Hand[i], PlaygroundFaceArt.DescriptionOf(Hand[i]));
             spawner.DieTemplates.Add(PlaygroundScene.DieTemplate($"Die{i}", [face], firstFace: 0, material));
         }
@@ -235,79 +217,14 @@ public static class TutorialPlaygroundScene
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent(new Canvas { ReferenceResolution = new Vec2(1080f, 1920f) });
         scene.CreateObject("EventSystem").AddComponent(new EventSystem());
-        var bottom = Child(canvas, "BottomPanel");
-        bottom.SetAnchors(Vec2.Zero, new Vec2(1f, 0f));
-        bottom.Pivot = new Vec2(0.5f, 0f);
-        bottom.SizeDelta = new Vec2(0f, 520f);
-        bottom.SceneObject.AddComponent(new Image { Color = PanelColor, RaycastTarget = false });
-        var row = Child(bottom.SceneObject, "MoveRow");
-        row.SetAnchors(new Vec2(0f, 1f), new Vec2(1f, 1f));
-        row.Pivot = new Vec2(0.5f, 1f);
-        row.SizeDelta = new Vec2(0f, 260f);
-        row.AnchoredPosition = new Vec2(0f, -20f);
-        var panel = row.SceneObject.AddComponent(new DiceMovesPanel { CubeSpawner = spawner });
-        var slots = Enumerable.Range(1, SlotCount).Select(n => Slot(row.SceneObject, n, x: (n - 1 - (SlotCount - 1) / 2f) * 300f)).ToList();
-        var go = Control(bottom.SceneObject, "GoButton", "Go", x: 230f, AccentColor);
-        var reroll = Control(bottom.SceneObject, "RerollButton", "Reroll", x: -230f, new Rgba(0.35f, 0.62f, 0.85f));
+        var (bottom, row) = PlaygroundParts.BottomPanel(canvas);
+        var panel = row.AddComponent(new DiceMovesPanel { CubeSpawner = spawner });
+        var slots = PlaygroundParts.Slots(row, SlotCount, () => new Button());
+        var go = PlaygroundParts.Control(bottom, "GoButton", "Go", x: 230f, PlaygroundParts.Accent, new Button()).Button.SceneObject;
+        var reroll = PlaygroundParts.Control(bottom, "RerollButton", "Reroll", x: -230f, PlaygroundParts.RerollColor, new Button()).Button.SceneObject;
 
-        var dragger = scene.CreateObject("DiceDragger").AddComponent(new DiceDragger
-        {
-            NormalizeForce = true,
-            ForceMultiplier = 600f,
-            DiceLayerMask = LayerMask.FromLayers(PlaygroundScene.DiceLayer),
-            PlaneLayerMask = LayerMask.FromLayers(PlaygroundScene.DragPlaneLayer),
-            Bounds = new Bounds(TableCentre with { Y = 0f }, TableSize - new Vec3(1.2f, 0f, 1.2f)),
-        });
+        var dragger = PlaygroundParts.Dragger(scene, TableCentre, TableSize);
         return new HandScene(canvas, panel, slots, dragger, spawner, go, reroll);
-    }
-
-    private static DiceSlot Slot(SceneObject row, int number, float x)
-    {
-        var rect = Child(row, $"Slot{number}");
-        rect.SizeDelta = new Vec2(240f, 240f);
-        rect.AnchoredPosition = new Vec2(x, 0f);
-        rect.SceneObject.AddComponent(new Image { Color = SlotColor });
-        var slot = rect.SceneObject.AddComponent(new DiceSlot());
-        var icon = Child(rect.SceneObject, $"Slot{number}Icon");
-        icon.SizeDelta = new Vec2(200f, 200f);
-        slot.DiceSideIcon = icon.SceneObject.AddComponent(new Image { RaycastTarget = false });
-        var remove = Child(rect.SceneObject, $"Slot{number}Remove");
-        remove.SetAnchors(Vec2.One, Vec2.One);
-        remove.SizeDelta = new Vec2(84f, 84f);
-        remove.AnchoredPosition = new Vec2(-14f, -14f);
-        remove.SceneObject.AddComponent(new Image { Color = RemoveColor });
-        remove.SceneObject.AddComponent(new Button());
-        var cross = Child(remove.SceneObject, $"Slot{number}RemoveLabel");
-        cross.SetAnchors(Vec2.Zero, Vec2.One);
-        cross.SizeDelta = Vec2.Zero;
-        cross.SceneObject.AddComponent(new Text { Value = "x", FontSize = 60f, Color = PlayerColor, RaycastTarget = false });
-        slot.RemoveDiceButton = remove.SceneObject;
-        return slot;
-    }
-
-    /// <summary>A control's object holding its button, as the tutorial expects.</summary>
-    private static SceneObject Control(SceneObject parent, string name, string label, float x, Rgba color)
-    {
-        var rect = Child(parent, name);
-        rect.SetAnchors(new Vec2(0.5f, 0f), new Vec2(0.5f, 0f));
-        rect.Pivot = new Vec2(0.5f, 0f);
-        rect.SizeDelta = new Vec2(400f, 150f);
-        rect.AnchoredPosition = new Vec2(x, 50f);
-        rect.SceneObject.AddComponent(new Image { Color = color });
-        rect.SceneObject.AddComponent(new Button());
-        var text = Child(rect.SceneObject, $"{name}Label");
-        text.SetAnchors(Vec2.Zero, Vec2.One);
-        text.SizeDelta = Vec2.Zero;
-        text.SceneObject.AddComponent(new Text { Value = label, FontSize = 64f, Color = new Rgba(0.1f, 0.08f, 0.05f), RaycastTarget = false });
-        return rect.SceneObject;
-    }
-
-    private static RectTransform Child(SceneObject parent, string name)
-    {
-        var obj = new SceneObject(name);
-        var rect = obj.AddComponent(new RectTransform());
-        obj.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        return rect;
     }
 
     /// <summary>An enemy that stands still: the playground has no enemy turns.</summary>

@@ -88,33 +88,15 @@ public static class LevelWorldBuilder
 
         // The table the hand lands on, and the plane a held die is pulled along (hit by the drag ray, touched by nothing).
         templates.Get<DiceCube>(TemplateNames.Table).Instantiate(stage.TableCentre, Quat.Identity);
-        var plane = scene.CreateObject("DragPlane");
-        plane.Layer = LevelLayers.DragPlane;
-        plane.Transform.Position = stage.TableCentre with { Y = LevelStage.DragPlaneHeight };
-        plane.AddComponent(new BoxCollider { Size = new Vec3(60f, 0.001f, 60f) });
-        plane.AddComponent(new RigidBody { UseGravity = false, DetectCollisions = false, Constraints = RigidBodyConstraints.FreezeAll });
+        HandTableParts.DragPlane(scene, LevelLayers.DragPlane, stage.TableCentre with { Y = LevelStage.DragPlaneHeight });
 
         // The hand: the level's dice thrown from points over the table's far half.
-        var spawnerObject = scene.CreateObject("CubeSpawner");
-        var spawner = spawnerObject.AddComponent(new CubeSpawner());
-        for (int i = 0; i < stage.SpawnPoints.Count; i++)
-        {
-            var point = new SceneObject($"SpawnPoint{i}");
-            point.Transform.SetParent(spawnerObject.Transform, worldPositionStays: false);
-            point.Transform.LocalPosition = stage.SpawnPoints[i];
-            spawner.SpawnPoints.Add(point.Transform);
-        }
+        var spawner = scene.CreateObject("CubeSpawner").AddComponent(new CubeSpawner());
+        for (int i = 0; i < stage.SpawnPoints.Count; i++) HandTableParts.AddSpawnPoint(spawner, i, stage.SpawnPoints[i]);
         spawner.DieTemplates.AddRange(LevelTemplates.HandDice(templates, level.Dice.Count));
 
         // Landed dice are picked up, carried over the table and dropped into a slot or back onto the table.
-        var dragger = scene.CreateObject("DiceDragger").AddComponent(new DiceDragger
-        {
-            NormalizeForce = true,
-            ForceMultiplier = 600f,
-            DiceLayerMask = LayerMask.FromLayers(LevelLayers.Dice),
-            PlaneLayerMask = LayerMask.FromLayers(LevelLayers.DragPlane),
-            Bounds = stage.DragBounds,
-        });
+        var dragger = HandTableParts.Dragger(scene, LevelLayers.Dice, LevelLayers.DragPlane, stage.DragBounds);
 
         // The planned row drawn on the board.
         var preview = scene.CreateObject("MovePreview").AddComponent(new MovePreviewDrawer

@@ -1,3 +1,4 @@
+using System.Globalization;
 using DiceTactics.Engine;
 using DiceTactics.Game.Services.Ads.Network;
 
@@ -10,10 +11,9 @@ namespace DiceTactics.Game.Services.Ads;
 /// destroyed; <see cref="Dispose"/> stops it at once. Construct and call on the main thread; the network may answer
 /// on any thread.
 /// </summary>
-public sealed class MobAdsRewarded : IDisposable
+public sealed class MobAdsRewarded : IDisposable, IFullScreenAdWrapper<RewardedAd>
 {
-    private const string Prefix = AdNetwork.SdkName + ": ";
-    private readonly AdWrapperLife _life;
+    private readonly FullScreenAdLoop<RewardedAd> _loop;
 
     public string rewardedId;
     public RewardedAd? rewardedAd;
@@ -34,109 +34,34 @@ public sealed class MobAdsRewarded : IDisposable
     /// <summary>A rewarded ad that stops reloading and raising events once <paramref name="owner"/> is destroyed.</summary>
     public MobAdsRewarded(string rewardedId, Component? owner)
     {
-        _life = new AdWrapperLife(owner);
+        _loop = new FullScreenAdLoop<RewardedAd>(this, owner, "Rewarded", RewardedAd.Load);
         this.rewardedId = rewardedId ?? "";
         delay = 1000;
         sleepLength = 3000;
-        CreateAndLoadAd();
+        _loop.CreateAndLoadAd();
     }
 
     /// <summary>True while a reload waits; for tests.</summary>
-    public bool IsReloadPending => _life.IsReloadPending;
+    public bool IsReloadPending => _loop.IsReloadPending;
 
     /// <summary>Shows the loaded ad and returns true; without one, logs it, raises <see cref="OnAdFailedToShow"/>, reloads and returns false.</summary>
-    public bool Show()
+    public bool Show() => _loop.Show(ad => ad.Show(reward =>
     {
-        PrintStatus(Prefix + "Try show ad with id: " + rewardedId);
-        var ad = Volatile.Read(ref rewardedAd);
-        if (ad is not null)
-        {
-            // The shown ad stays held: only the next successful load replaces it.
-            ad.Show(reward =>
-            {
-                PrintStatus(Prefix + "Rewarded ad granted a reward: " + reward.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture));
-                _life.Dispatch(() => OnUserEarnedReward?.Invoke());
-            });
-            return true;
-        }
-        PrintStatus(Prefix + "Rewarded ad is not ready yet.");
-        _life.Dispatch(() => OnAdFailedToShow?.Invoke());
-        _life.Dispatch(ReLoad);
-        return false;
-    }
+        // The reward arrives on the ad network's thread.
+        Log.Info(AdNetwork.SdkName + ": Rewarded ad granted a reward: " + reward.Amount.ToString(CultureInfo.InvariantCulture));
+        _loop.Dispatch(() => OnUserEarnedReward?.Invoke());
+    }));
 
     /// <summary>Stops reloads and drops every later event.</summary>
-    public void Dispose() => _life.Stop();
+    public void Dispose() => _loop.Stop();
 
-    private void CreateAndLoadAd()
-    {
-        var request = CreateAdRequest();
-        RewardedAd.Load(rewardedId, request, OnLoaded);
-    }
-
-    // Runs on the ad network's thread: log here, hand everything else to the main thread.
-    private void OnLoaded(RewardedAd? ad, LoadAdError? loadError)
-    {
-        if (_life.WasStopped) return;
-        if (ad is null && loadError is not null)
-        {
-            PrintStatus("Code: " + loadError.Code);
-            PrintStatus(Prefix + "Rewarded ad failed to load with error: " + loadError.Message);
-            PrintStatus("ResponseInfo: " + loadError.ResponseInfo);
-            PrintStatus("Cause: " + loadError.Cause);
-            _life.Dispatch(() => OnAdFailedToLoad?.Invoke(loadError));
-            _life.Dispatch(ReLoad);
-            return;
-        }
-        if (ad is not null)
-        {
-            PrintStatus(Prefix + "Rewarded ad loaded.");
-            Volatile.Write(ref rewardedAd, ad);
-            _life.Dispatch(() => OnAdLoaded?.Invoke());
-            Subscribe(ad);
-            return;
-        }
-        PrintStatus(Prefix + "Rewarded ad failed to load.");
-        _life.Dispatch(() => OnAdFailedToLoad?.Invoke(null));
-        _life.Dispatch(ReLoad);
-    }
-
-    private void Subscribe(RewardedAd ad)
-    {
-        ad.OnAdFullScreenContentOpened += () =>
-        {
-            PrintStatus(Prefix + "Rewarded ad opening.");
-            _life.Dispatch(() => OnAdOpening?.Invoke());
-        };
-        ad.OnAdFullScreenContentClosed += () =>
-        {
-            PrintStatus(Prefix + "Rewarded ad closed.");
-            _life.Dispatch(() => OnAdClosed?.Invoke());
-            _life.Dispatch(ReLoad);
-        };
-        ad.OnAdImpressionRecorded += () => PrintStatus(Prefix + "Rewarded ad recorded an impression.");
-        ad.OnAdClicked += () => PrintStatus(Prefix + "Rewarded ad recorded a click.");
-        ad.OnAdFullScreenContentFailed += error => PrintStatus(Prefix + "Rewarded ad failed to show with error: " + error.Message);
-        ad.OnAdPaid += value =>
-        {
-            PrintStatus(Prefix + string.Format(System.Globalization.CultureInfo.InvariantCulture,
-                "{0} (currency: {1}, value: {2}", "Rewarded ad received a paid event.", value.CurrencyCode, value.Value));
-            _life.Dispatch(() => OnPaidEvent?.Invoke(value));
-        };
-    }
-
-    // Main thread: one reload at a time, none after the wrapper stopped.
-    private void ReLoad()
-    {
-        if (!_life.TryBeginReload()) return;
-        _life.After(sleepLength, () =>
-        {
-            _life.EndReload();
-            CreateAndLoadAd();
-        }, _life.EndReload);
-    }
-
-    private static AdRequest CreateAdRequest() => new AdRequest.Builder().Build();
-
-    private static void PrintStatus(string message) => Log.Info(message);
+    string IFullScreenAdWrapper<RewardedAd>.UnitId => rewardedId;
+    int IFullScreenAdWrapper<RewardedAd>.SleepLength => sleepLength;
+    ref RewardedAd? IFullScreenAdWrapper<RewardedAd>.HeldAd => ref rewardedAd;
+    void IFullScreenAdWrapper<RewardedAd>.RaiseLoaded() => OnAdLoaded?.Invoke();
+    void IFullScreenAdWrapper<RewardedAd>.RaiseFailedToLoad(LoadAdError? error) => OnAdFailedToLoad?.Invoke(error);
+    void IFullScreenAdWrapper<RewardedAd>.RaiseOpening() => OnAdOpening?.Invoke();
+    void IFullScreenAdWrapper<RewardedAd>.RaiseFailedToShow() => OnAdFailedToShow?.Invoke();
+    void IFullScreenAdWrapper<RewardedAd>.RaiseClosed() => OnAdClosed?.Invoke();
+    void IFullScreenAdWrapper<RewardedAd>.RaisePaid(AdValue value) => OnPaidEvent?.Invoke(value);
 }

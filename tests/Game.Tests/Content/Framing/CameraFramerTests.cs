@@ -9,7 +9,7 @@ public sealed class CameraFramerTests
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1920, 1080)]
-    public void TheBoardAndTable_ShowBetweenTheHudsBars_AndFollowAResizedWindow(int width, int height)
+    public void TheBoardAndTable_ShowWhereTheHudLeavesRoom_AndFollowAResizedWindow(int width, int height)
     {
         using var test = new GameTestHost();
         test.Host.Screen.SetSize(1080, 1920);
@@ -21,7 +21,7 @@ public sealed class CameraFramerTests
         cameraObject.Transform.SetParent(rig.Transform, worldPositionStays: false);
         var camera = cameraObject.AddComponent(new Camera { IsMain = true });
         var animations = cameraObject.AddComponent(new CameraAnimations());
-        test.SpawnObject("Framer").AddComponent(new CameraFramer
+        var framer = test.SpawnObject("Framer").AddComponent(new CameraFramer
         {
             Camera = camera, Rig = rig.Transform, Animations = animations, Boxes = boxes, TopBar = hud.TopBar, BottomPanel = hud.BottomPanel,
         });
@@ -31,14 +31,18 @@ public sealed class CameraFramerTests
 
         Assert.Equal(14f, camera.FieldOfView);
         Assert.Equal(rig.Transform.Position, animations.CameraParentDefaultPosition);
-        float top = hud.TopBar.ScreenRect.YMax, bottom = hud.BottomPanel.ScreenRect.YMin;
+        var free = framer.FreeArea();
+        var area = new Rect(free.X * width, free.Y * height, free.Width * width, free.Height * height);
+        // A landscape window has the HUD at its right edge and the world beside it; a portrait one between the bars.
+        Assert.Equal(width > height, area.XMax < width * 0.9f);
         foreach (var box in boxes)
             for (int i = 0; i < 8; i++)
             {
                 var corner = box.Center + box.Extents * new Vec3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1);
                 var p = camera.WorldToScreenPoint(corner);
-                Assert.InRange(p.X, 0f, width);
-                Assert.InRange(p.Y, top, bottom);
+                var point = new Vec2(p.X, p.Y);
+                Assert.True(area.Contains(point), $"{corner} shows at {point}, outside {area}");
+                Assert.False(hud.TopBar.ScreenRect.Contains(point) || hud.BottomPanel.ScreenRect.Contains(point), $"{corner} is under the HUD");
             }
     }
 }

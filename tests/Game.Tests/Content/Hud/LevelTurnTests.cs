@@ -40,7 +40,7 @@ public sealed class LevelTurnTests
 
     [Theory]
     [MemberData(nameof(LevelsAndWindows))]
-    public void AtStart_TheHudShowsTheLevel_AndTheWholeBoardAndHandAreFramedBetweenItsBars(int buildIndex, int width, int height)
+    public void AtStart_TheHudShowsTheLevel_AndTheWholeBoardAndHandAreFramedWhereItLeavesRoom(int buildIndex, int width, int height)
     {
         var (game, hud, _) = Load(buildIndex, width, height);
         using var _ = game;
@@ -49,18 +49,17 @@ public sealed class LevelTurnTests
         Assert.Matches(@"^\d+/\d+$", hud.HealthText.TextElement!.Value);
         Assert.Matches(@"^\d+", hud.MoneyText.TextElement!.Value);
         var camera = Camera.Main!;
-        float top = hud.TopBar.ScreenRect.YMax, bottom = hud.BottomPanel.ScreenRect.YMin;
-        foreach (var cell in Find.All<DiceTactics.Game.Boards.Cell>())
+        var free = Find.First<DiceTactics.Game.Content.Framing.CameraFramer>()!.FreeArea();
+        var area = new Rect(free.X * width, free.Y * height, free.Width * width, free.Height * height);
+        void Seen(Vec3 world)
         {
-            var p = camera.WorldToScreenPoint(cell.Transform.Position);
-            Assert.InRange(p.X, 0f, width);
-            Assert.InRange(p.Y, top, bottom);
+            var p = camera.WorldToScreenPoint(world);
+            var point = new Vec2(p.X, p.Y);
+            Assert.True(area.Contains(point), $"{world} shows at {point}, outside {area}");
+            Assert.False(hud.TopBar.ScreenRect.Contains(point) || hud.BottomPanel.ScreenRect.Contains(point), $"{world} is under the HUD");
         }
-        foreach (var die in SettledHand(game))
-        {
-            var p = camera.WorldToScreenPoint(die.Transform.Position);
-            Assert.InRange(p.Y, top, bottom);
-        }
+        foreach (var cell in Find.All<DiceTactics.Game.Boards.Cell>()) Seen(cell.Transform.Position);
+        foreach (var die in SettledHand(game)) Seen(die.Transform.Position);
     }
 
     [Fact]

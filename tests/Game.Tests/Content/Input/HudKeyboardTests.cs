@@ -1,4 +1,5 @@
 using DiceTactics.Game.Content.Input;
+using DiceTactics.Game.Services.Ads.Network;
 
 namespace DiceTactics.Game.Tests.Content.Input;
 
@@ -74,6 +75,23 @@ public sealed class HudKeyboardTests
         test.Frames(1);
         test.Host.Input.PressKey(Key.Enter);
         test.Frames(10);
+        Assert.Equal(["go"], recorder.Calls);
+    }
+
+    [Fact]
+    public void WhileAFullScreenAdvertIsUp_NoKeyReachesTheHudBehindIt()
+    {
+        using var test = new GameTestHost();
+        var recorder = new Recorder(panelOpen: true);
+        test.Spawn<HudKeyboard>("Keyboard").Commands = recorder;
+        var ad = AdOverlay.Open(test.Host, "Interstitial", "unit", rewardSeconds: null);
+        test.Frames(1);
+        Tap(test, Key.Enter);
+        Tap(test, Key.Digit1);
+        Assert.Empty(recorder.Calls);
+        ad.Close();
+        test.Frames(1);
+        Tap(test, Key.Enter);
         Assert.Equal(["go"], recorder.Calls);
     }
 

@@ -37,16 +37,16 @@ public sealed class AdOverlay : Component
         var root = AdUi.CreateCanvas(host, $"{AdNetwork.SdkName} {format}", SortOrder);
         var overlay = root.AddComponent(new AdOverlay());
 
-        var backdrop = AdUi.Fill(AdUi.Child(root, "Backdrop"));
+        var backdrop = AdUi.Fill(RectTransform.CreateChild(root, "Backdrop"));
         backdrop.SceneObject.AddComponent(new Image { Color = new Rgba(0f, 0f, 0f, 0.86f) });
 
-        var card = AdUi.Place(AdUi.Child(root, "Card"), new Vec2(0.5f, 0.5f), new Vec2(860f, 1180f), Vec2.Zero);
+        var card = AdUi.Place(RectTransform.CreateChild(root, "Card"), new Vec2(0.5f, 0.5f), new Vec2(860f, 1180f), Vec2.Zero);
         card.SceneObject.AddComponent(new Image { Color = AdUi.Paper });
         overlay.CardButton = card.SceneObject.AddComponent(new Button());
         overlay.CardButton.OnClick.AddListener(() => overlay.Clicked?.Invoke());
         var top = new Vec2(0.5f, 1f);
         AdUi.Label(card.SceneObject, "Tag", "Advertisement", 44f, new Rgba(0.45f, 0.45f, 0.5f), top, new Vec2(800f, 80f), new Vec2(0f, -40f));
-        var banner = AdUi.Place(AdUi.Child(card.SceneObject, "Picture"), top, new Vec2(760f, 560f), new Vec2(0f, -150f));
+        var banner = AdUi.Place(RectTransform.CreateChild(card.SceneObject, "Picture"), top, new Vec2(760f, 560f), new Vec2(0f, -150f));
         banner.SceneObject.AddComponent(new Image { Color = AdUi.Accent, RaycastTarget = false });
         AdUi.Label(banner.SceneObject, "Headline", "Test ad", 120f, AdUi.Ink, new Vec2(0.5f, 0.5f), new Vec2(740f, 160f), new Vec2(0f, 40f));
         AdUi.Label(banner.SceneObject, "Format", format, 56f, AdUi.Ink, new Vec2(0.5f, 0.5f), new Vec2(740f, 90f), new Vec2(0f, -90f));
@@ -60,7 +60,7 @@ public sealed class AdOverlay : Component
             overlay.ShowCountdown();
         }
 
-        var close = AdUi.Place(AdUi.Child(root, "Close"), new Vec2(1f, 1f), new Vec2(150f, 150f), new Vec2(-40f, -60f));
+        var close = AdUi.Place(RectTransform.CreateChild(root, "Close"), new Vec2(1f, 1f), new Vec2(150f, 150f), new Vec2(-40f, -60f));
         close.SceneObject.AddComponent(new Image { Color = AdUi.Paper });
         overlay.CloseButton = close.SceneObject.AddComponent(new Button());
         overlay.CloseButton.OnClick.AddListener(overlay.Close);

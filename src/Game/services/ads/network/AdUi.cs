@@ -20,14 +20,6 @@ internal static class AdUi
         return root;
     }
 
-    public static RectTransform Child(SceneObject parent, string name)
-    {
-        var obj = new SceneObject(name);
-        var rect = obj.AddComponent(new RectTransform());
-        obj.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        return rect;
-    }
-
     /// <summary>Fills the parent, inset by <paramref name="inset"/> canvas units on every side.</summary>
     public static RectTransform Fill(RectTransform rect, float inset = 0f)
     {
@@ -49,7 +41,7 @@ internal static class AdUi
 
     public static Text Label(SceneObject parent, string name, string value, float fontSize, Rgba color, Vec2 anchor, Vec2 size, Vec2 offset)
     {
-        var rect = Place(Child(parent, name), anchor, size, offset);
+        var rect = Place(RectTransform.CreateChild(parent, name), anchor, size, offset);
         return rect.SceneObject.AddComponent(new Text { Value = value, FontSize = fontSize, Color = color, RaycastTarget = false });
     }
 }

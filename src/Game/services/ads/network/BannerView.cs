@@ -109,7 +109,7 @@ public sealed class BannerView
             AdPosition.BottomRight => new Vec2(1f, 0f),
             _ => new Vec2(0.5f, 0.5f),
         };
-        var rect = AdUi.Child(root, "Banner");
+        var rect = RectTransform.CreateChild(root, "Banner");
         float height = Size.Height * UnitsPerDp;
         if (Size.FullWidth)
         {
@@ -125,7 +125,7 @@ public sealed class BannerView
         rect.SceneObject.AddComponent(new Image { Color = AdUi.Accent });
         var button = rect.SceneObject.AddComponent(new Button());
         button.OnClick.AddListener(OpenAdvertiserPage);
-        var label = AdUi.Fill(AdUi.Child(rect.SceneObject, "Label"));
+        var label = AdUi.Fill(RectTransform.CreateChild(rect.SceneObject, "Label"));
         label.SceneObject.AddComponent(new Text { Value = $"Test banner · {AdNetwork.SdkName}", FontSize = 56f, Color = AdUi.Ink, RaycastTarget = false });
         return root;
     }

@@ -44,6 +44,19 @@ public abstract class FullScreenAd
 
     private protected abstract void RaisePaid(AdValue value);
 
+    /// <summary>
+    /// Asks the network for an ad of <paramref name="unitId"/>; <paramref name="callback"/> gets the ad made by
+    /// <paramref name="create"/> or the error, on the ad thread.
+    /// </summary>
+    private protected static void Load<TAd>(string unitId, AdRequest request, Func<AdNetwork, string, TAd> create,
+        Action<TAd?, LoadAdError?> callback) where TAd : FullScreenAd
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        ArgumentNullException.ThrowIfNull(callback);
+        var network = MobileAds.Network;
+        network.Load(unitId, error => callback(error is null ? create(network, unitId) : null, error));
+    }
+
     /// <summary>Puts the ad on screen; <paramref name="onReward"/> (rewarded formats) runs on the ad thread once it was watched to the end.</summary>
     private protected void Present(Action<Reward>? onReward) => Network.RunOnMainThread(() => PresentOnMainThread(onReward));
 

@@ -1,25 +1,13 @@
 namespace DiceTactics.Game.Services.Ads.Network;
 
 /// <summary>A full-screen ad that grants a reward when it has been watched to the end.</summary>
-public sealed class RewardedAd : FullScreenAd
+public sealed class RewardedAd : FullScreenContentAd
 {
     private RewardedAd(AdNetwork network, string unitId) : base(network, unitId) { }
 
-    public event Action? OnAdFullScreenContentOpened;
-    public event Action? OnAdFullScreenContentClosed;
-    public event Action? OnAdImpressionRecorded;
-    public event Action? OnAdClicked;
-    public event Action<AdError>? OnAdFullScreenContentFailed;
-    public event Action<AdValue>? OnAdPaid;
-
     /// <summary>Loads an ad of <paramref name="unitId"/>; <paramref name="callback"/> gets the ad or the error, on the ad thread.</summary>
-    public static void Load(string unitId, AdRequest request, Action<RewardedAd?, LoadAdError?> callback)
-    {
-        ArgumentNullException.ThrowIfNull(request);
-        ArgumentNullException.ThrowIfNull(callback);
-        var network = MobileAds.Network;
-        network.Load(unitId, error => callback(error is null ? new RewardedAd(network, unitId) : null, error));
-    }
+    public static void Load(string unitId, AdRequest request, Action<RewardedAd?, LoadAdError?> callback) =>
+        Load(unitId, request, (network, unit) => new RewardedAd(network, unit), callback);
 
     /// <summary>Shows the ad; <paramref name="onReward"/> runs on the ad thread once it was watched to the end.</summary>
     public void Show(Action<Reward> onReward)
@@ -29,10 +17,4 @@ public sealed class RewardedAd : FullScreenAd
     }
 
     private protected override string Format => "Rewarded";
-    private protected override void RaiseOpened() => OnAdFullScreenContentOpened?.Invoke();
-    private protected override void RaiseClosed() => OnAdFullScreenContentClosed?.Invoke();
-    private protected override void RaiseImpression() => OnAdImpressionRecorded?.Invoke();
-    private protected override void RaiseClicked() => OnAdClicked?.Invoke();
-    private protected override void RaiseFailedToShow(AdError error) => OnAdFullScreenContentFailed?.Invoke(error);
-    private protected override void RaisePaid(AdValue value) => OnAdPaid?.Invoke(value);
 }

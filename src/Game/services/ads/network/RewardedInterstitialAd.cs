@@ -12,13 +12,8 @@ public sealed class RewardedInterstitialAd : FullScreenAd
     public event Action<AdValue>? OnPaidEvent;
 
     /// <summary>Loads an ad of <paramref name="unitId"/>; <paramref name="callback"/> gets the ad or the error, on the ad thread.</summary>
-    public static void Load(string unitId, AdRequest request, Action<RewardedInterstitialAd?, AdError?> callback)
-    {
-        ArgumentNullException.ThrowIfNull(request);
-        ArgumentNullException.ThrowIfNull(callback);
-        var network = MobileAds.Network;
-        network.Load(unitId, error => callback(error is null ? new RewardedInterstitialAd(network, unitId) : null, error));
-    }
+    public static void Load(string unitId, AdRequest request, Action<RewardedInterstitialAd?, AdError?> callback) =>
+        Load(unitId, request, (network, unit) => new RewardedInterstitialAd(network, unit), callback);
 
     /// <summary>Shows the ad; <paramref name="onReward"/> runs on the ad thread once it was watched to the end.</summary>
     public void Show(Action<Reward> onReward)

@@ -22,6 +22,10 @@ public sealed class LevelRunner : IDisposable
     /// <summary>A level still going after this many turns is given up as unfinished.</summary>
     public const int MaxTurns = 60;
 
+    /// <summary>A level still going after this many frames (half an hour of game) is given up too: a hand that never
+    /// settles must not hang the run.</summary>
+    public const long MaxFrames = 30L * 60 * 60;
+
     private readonly EngineHost _host;
     private readonly IRowEvaluator _evaluator;
     private readonly FrameInvariants? _invariants;
@@ -72,7 +76,7 @@ public sealed class LevelRunner : IDisposable
         _host.Scenes.ActiveScene.Add(probe);
         long frames = 0;
         double start = _host.Time.Time;
-        while (result is null && player.Turns <= MaxTurns)
+        while (result is null && player.Turns <= MaxTurns && frames < MaxFrames)
         {
             if (!player.Update()) break;
             Step(stepping);

@@ -14,7 +14,7 @@ namespace DiceTactics.Headless.Play;
 /// clock stepped at <see cref="StepSeconds"/>; the hand is not thrown (the row's faces are given directly to the turn
 /// sequencer), so no dice physics runs. Main thread only; one simulator per process (the game's singletons are).
 /// </summary>
-public sealed class RowSimulator
+public sealed class RowSimulator : IDisposable
 {
     /// <summary>Frame length of a simulated turn: coarse, since every wait of a turn is a timed tween or routine.</summary>
     public const double DefaultStepSeconds = 1.0 / 30.0;
@@ -123,6 +123,12 @@ public sealed class RowSimulator
             _levels[fileName] = level = LevelCatalog.Levels.FirstOrDefault(l => l.FileName == fileName)
                 ?? throw new ArgumentException($"no shipped level file named '{fileName}'", nameof(fileName));
         return level;
+    }
+
+    /// <summary>Removes the folder the copies kept their prefs in.</summary>
+    public void Dispose()
+    {
+        if (Directory.Exists(_dataDirectory)) Directory.Delete(_dataDirectory, recursive: true);
     }
 
     /// <summary>Hears how the level ended, if it did during the turn.</summary>

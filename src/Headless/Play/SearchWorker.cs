@@ -13,7 +13,7 @@ public static class SearchWorker
     {
         // The worker's game logs only what goes wrong, to standard error, which the player keeps for its messages.
         using var quiet = LogTally.Attach(new WarningsOnly(new StderrLogSink()));
-        var simulator = new RowSimulator();
+        using var simulator = new RowSimulator();
         while (input.ReadLine() is { } line)
         {
             var request = JsonSerializer.Deserialize<SearchRequest>(line, SearchJson.Options)

@@ -28,7 +28,8 @@ public sealed class RowSimulatorTests
         var level = Level(file);
         var solution = Assert.Single(level.Solution);
 
-        var outcome = new RowSimulator().Play(StartOf(level), [.. solution]);
+        using var simulator = new RowSimulator();
+        var outcome = simulator.Play(StartOf(level), [.. solution]);
 
         Assert.Null(outcome.Failure);
         Assert.True(outcome.Won, $"{file}: {outcome}");
@@ -39,7 +40,7 @@ public sealed class RowSimulatorTests
     {
         var level = Level("01-first-steps.json");
         var start = StartOf(level);
-        var simulator = new RowSimulator();
+        using var simulator = new RowSimulator();
 
         var first = simulator.Play(start, [.. level.Solution[0]]);
         var nothing = simulator.Play(start, [DiceAction.Heal]);
@@ -64,8 +65,10 @@ public sealed class RowSimulatorTests
     {
         var start = StartOf(Level(file));
 
-        var coarse = new RowSimulator(1.0 / 30.0).Play(start, row);
-        var fine = new RowSimulator(1.0 / 60.0).Play(start, row);
+        using var coarseSimulator = new RowSimulator(1.0 / 30.0);
+        using var fineSimulator = new RowSimulator(1.0 / 60.0);
+        var coarse = coarseSimulator.Play(start, row);
+        var fine = fineSimulator.Play(start, row);
 
         Assert.Null(coarse.Failure);
         Assert.Equal(fine, coarse);

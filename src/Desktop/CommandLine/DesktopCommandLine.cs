@@ -23,6 +23,7 @@ public static class DesktopCommandLine
         var size = new Option<string?>("--window-size") { Description = "Window size in pixels at start, e.g. 540x960", HelpName = "WxH" };
         var demo = new Option<string?>("--demo") { Description = $"Run a showcase scene instead of the game: {string.Join(", ", DesktopBuildList.Demos.Keys)}", HelpName = "NAME" };
         var script = new Option<string?>("--script") { Description = "Play the input script FILE instead of the mouse and keyboard", HelpName = "FILE" };
+        var replay = new Option<string?>("--replay") { Description = "Play back a recorded level attempt (a file in the data directory's replays folder)", HelpName = "FILE" };
 
         frames.CustomParser = r => WholeNumber(r, "--frames", minimum: 1, "a positive number of frames");
         scene.CustomParser = r => WholeNumber(r, "--scene", minimum: 0, "a build index of 0 or more") ?? 0;
@@ -46,7 +47,7 @@ public static class DesktopCommandLine
 
         var root = new RootCommand($"{Game.GameAssembly.Title}: a turn-based tactics puzzle played with dice.")
         {
-            dataDir, frames, screenshot, scene, seed, timing, unlimited, size, script, demo,
+            dataDir, frames, screenshot, scene, seed, timing, unlimited, size, script, demo, replay,
         };
         demo.Validators.Add(r =>
         {
@@ -59,6 +60,14 @@ public static class DesktopCommandLine
         {
             if (r.GetResult(screenshot) is not null && r.GetResult(frames) is null)
                 r.AddError("--screenshot needs --frames N: the picture is taken of frame N");
+        });
+        // A replay brings its own input, seed, first scene and window size.
+        root.Validators.Add(r =>
+        {
+            if (r.GetResult(replay) is null) return;
+            foreach (var (name, given) in new[] { ("--script", r.GetResult(script) is not null), ("--seed", r.GetResult(seed) is not null),
+                ("--scene", r.GetResult(scene) is not null), ("--window-size", r.GetResult(size) is not null), ("--demo", r.GetResult(demo) is not null) })
+                if (given) r.AddError($"--replay plays the recorded {name[2..]}; leave out {name}");
         });
 
         var result = root.Parse(args);
@@ -95,19 +104,34 @@ public static class DesktopCommandLine
                 return CommandLineOutcome.Exit(CommandLineOutcome.UsageErrorExitCode);
             }
         }
+        ReplayFile? replayFile = null;
+        if (result.GetValue(replay) is string replayPath)
+        {
+            try
+            {
+                replayFile = ReplayFile.Load(replayPath);
+            }
+            catch (ScriptParseException e)
+            {
+                error.WriteLine(e.Message);
+                return CommandLineOutcome.Exit(CommandLineOutcome.UsageErrorExitCode);
+            }
+            (width, height) = (replayFile.Header.WindowWidth, replayFile.Header.WindowHeight);
+        }
         return CommandLineOutcome.Run(new DesktopOptions
         {
             DataDirectory = result.GetValue(dataDir),
             Frames = result.GetValue(frames),
             ScreenshotPath = shot is null ? null : Path.GetFullPath(shot),
-            SceneIndex = result.GetValue(scene),
-            Demo = result.GetValue(demo),
-            Seed = result.GetValue(seed),
+            SceneIndex = replayFile?.Header.SceneIndex ?? result.GetValue(scene),
+            Demo = replayFile is null ? result.GetValue(demo) : replayFile.Header.Demo,
+            Seed = replayFile?.Header.Seed ?? result.GetValue(seed),
             ReportFrameTimes = result.GetValue(timing),
             UnlimitedFrameRate = result.GetValue(unlimited),
             WindowWidth = width,
             WindowHeight = height,
-            Script = inputScript,
+            Script = replayFile?.Script ?? inputScript,
+            Replay = replayFile,
         });
     }
 

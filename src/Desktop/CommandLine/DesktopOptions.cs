@@ -33,4 +33,7 @@ public sealed record DesktopOptions
 
     /// <summary>Input played into the game in place of the mouse and keyboard, already checked; null for none.</summary>
     public InputScript? Script { get; init; }
+
+    /// <summary>A recorded level attempt to play back (its seed, scene, window, preferences and input), or null.</summary>
+    public ReplayFile? Replay { get; init; }
 }

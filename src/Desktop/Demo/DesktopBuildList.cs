@@ -18,6 +18,7 @@ public static class DesktopBuildList
         ["hand"] = Game.Content.PlaygroundScene.Definition,
         ["tutorial"] = Game.Content.TutorialPlaygroundScene.Definition,
         ["services"] = Game.Content.Intro.IntroScene.Definition,
+        ["intents"] = Game.Content.Intents.IntentsShowcase.Definition,
     };
 
     /// <summary>The build list the options ask for: one demo scene, or the game.</summary>

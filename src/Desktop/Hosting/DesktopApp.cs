@@ -64,14 +64,38 @@ public sealed class DesktopApp
 
     private int RunLoop()
     {
+        // A replay plays in a data directory of its own, so it never touches the player's progress.
+        string? replayData = _options.Replay is not null && _options.DataDirectory is null
+            ? Path.Combine(Path.GetTempPath(), "dice-tactics-replay-" + Guid.NewGuid().ToString("N"))
+            : null;
+        try
+        {
+            return RunLoop(replayData ?? _options.DataDirectory);
+        }
+        finally
+        {
+            if (replayData is not null && Directory.Exists(replayData)) Directory.Delete(replayData, recursive: true);
+        }
+    }
+
+    private int RunLoop(string? dataDirectory)
+    {
+        // A replay's frames last what the recorded ones did; a run played by hand keeps its clock's readings for its replays.
+        bool recording = _options.Script is null && _options.Replay is null;
+        var recordingClock = recording ? new RecordingClock(new StopwatchClock()) : null;
+        // A recording without its clock (a headless one) replays in frames of 1/60 s, as headless runs step.
+        IClock clock = _options.Replay is { } replayed ? new ReplayClock(replayed.Header.Clock)
+            : recordingClock ?? (IClock)new StopwatchClock();
         using var host = new EngineHost(new EngineOptions
         {
-            Clock = new StopwatchClock(),
+            Clock = clock,
             BuildList = _buildList,
-            DataDirectory = _options.DataDirectory,
+            DataDirectory = dataDirectory,
             Seed = _options.Seed ?? Environment.ProcessId,
             ExceptionPolicy = ExceptionPolicy.LogAndContinue,
         });
+        // A replay's preferences go in before anything reads them (the options move the controls it clicks).
+        if (_options.Replay is { } replay) ReplayPrefs.Restore(host.Prefs, replay.Header);
         using var audio = new AudioPlayer();
         using var textures = new TextureCache();
         using var fonts = FontLibrary.Load();
@@ -79,6 +103,7 @@ public sealed class DesktopApp
         var input = new InputBridge(host, new RaylibKeySource());
         var keys = new DesktopKeys(host, input.Keys);
         var cursor = new CursorBridge(host, textures);
+        var windowOptions = new OptionsBridge(Game.Content.Options.GameOptions.For(host), keepWindowSize: _options.Replay is not null);
         var recorder = new FrameTimeRecorder(Math.Max(_options.Frames ?? 0, 100_000), warmUpFrames: 60);
         Log.Info($"data directory: {host.DataDirectoryPath}");
         try
@@ -93,10 +118,16 @@ public sealed class DesktopApp
 
         var script = _options.Script is { } s ? new ScriptPlayer(s) : null;
         bool scriptShotFailed = false;
+        using var replayCheck = _options.Replay is { } played ? new ReplayCheck(host, played.Header.End) : null;
+        // Every run played by hand is recorded, one replay per level attempt; scripted runs already are their input.
+        using var replays = recording && host.DataDirectoryProblem is null
+            ? new ReplayRecorder(host, Path.Combine(host.DataDirectoryPath, "replays"), () => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _options.Demo, recordingClock)
+            : null;
         host.Scenes.LoadScene(_options.SceneIndex);
+        if (_options.Replay is { } started) host.Physics.TimeIntoStep = started.Header.PhysicsPhase;
         int frames = 0;
         bool screenshotWritten = false;
-        while (!Raylib.WindowShouldClose() && !keys.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !keys.QuitRequested && !host.IsQuitRequested)
         {
             recorder.BeginFrame();
             frames++;
@@ -107,8 +138,12 @@ public sealed class DesktopApp
             if (keys.QuitPromptOpen) input.Suspend();
             else if (script is not null) script.BeforeStep(host); // the script stands in for mouse and keyboard
             else input.Update();
+            replays?.BeforeStep();
             host.Step();
+            replays?.AfterStep();
+            replayCheck?.AfterStep(script?.Finished ?? false);
             keys.Update(frame.QuitPrompt);
+            windowOptions.Update();
             audio.Play(host.Audio);
 
             Raylib.BeginDrawing();
@@ -125,6 +160,7 @@ public sealed class DesktopApp
         if (_options.ReportFrameTimes) Console.WriteLine(recorder.Summary());
         if (script?.Failure is string failure) Log.Error($"script stopped: {failure}");
         if (script is not null && (script.Failure is not null || scriptShotFailed)) return 1;
+        if (replayCheck is not null && !replayCheck.Finish()) return 1;
         // Automation asked for a picture of the last frame: without one the run did not do its job.
         if (_options.ScreenshotPath is string wanted && !screenshotWritten)
         {

@@ -11,8 +11,6 @@ namespace DiceTactics.Desktop;
 public sealed class DesktopKeys(EngineHost host, KeyTaps keys)
 {
     private string? _screenshotRequest;
-    private int _windowedWidth = DesktopWindow.DefaultWidth;
-    private int _windowedHeight = DesktopWindow.DefaultHeight;
 
     public bool QuitRequested { get; private set; }
 
@@ -21,7 +19,8 @@ public sealed class DesktopKeys(EngineHost host, KeyTaps keys)
     /// <summary>Reads this frame's keys after the step; <paramref name="prompt"/> tells where the quit prompt's buttons are.</summary>
     public void Update(QuitPrompt prompt)
     {
-        if (keys.WasPressed(KeyboardKey.F11)) ToggleFullscreen();
+        // The window follows the stored option (OptionsBridge), so the choice is kept for the next run.
+        if (keys.WasPressed(KeyboardKey.F11)) Game.Content.Options.GameOptions.For(host).Fullscreen ^= true;
         if (keys.WasPressed(KeyboardKey.F12))
             _screenshotRequest = ScreenshotWriter.NextFreePath(Path.Combine(host.DataDirectoryPath, "screenshots"));
 
@@ -48,22 +47,5 @@ public sealed class DesktopKeys(EngineHost host, KeyTaps keys)
         var path = _screenshotRequest;
         _screenshotRequest = null;
         return path;
-    }
-
-    private void ToggleFullscreen()
-    {
-        if (!Raylib.IsWindowFullscreen())
-        {
-            _windowedWidth = Raylib.GetScreenWidth();
-            _windowedHeight = Raylib.GetScreenHeight();
-            int monitor = Raylib.GetCurrentMonitor();
-            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-            Raylib.ToggleFullscreen();
-        }
-        else
-        {
-            Raylib.ToggleFullscreen();
-            Raylib.SetWindowSize(_windowedWidth, _windowedHeight);
-        }
     }
 }

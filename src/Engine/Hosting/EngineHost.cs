@@ -66,6 +66,12 @@ public sealed class EngineHost : IDisposable
 
     public MainThreadDispatcher Dispatcher { get; } = new();
 
+    /// <summary>True once the game asked to quit (its settings panel's Quit); the platform closes after the frame.</summary>
+    public bool IsQuitRequested { get; private set; }
+
+    /// <summary>Asks the platform to close the game after this frame.</summary>
+    public void RequestQuit() => IsQuitRequested = true;
+
     /// <summary>The mouse cursor the game asks for, applied by the platform.</summary>
     public CursorState Cursor { get; } = new();
 

@@ -71,6 +71,20 @@ public sealed class PhysicsSystem : IDisposable
         }
     }
 
+    /// <summary>
+    /// Game seconds gathered towards the next fixed step (0 up to one step). A replay of a level attempt starts its own
+    /// host where the recorded one stood, so the steps fall on the same frames.
+    /// </summary>
+    public double TimeIntoStep
+    {
+        get => _accumulator;
+        set
+        {
+            if (!double.IsFinite(value) || value < 0.0) throw new ArgumentOutOfRangeException(nameof(value), value, "time into the next step must be finite and not negative (seconds)");
+            _accumulator = value;
+        }
+    }
+
     /// <summary>Fixed steps made since the host started.</summary>
     public long StepCount { get; private set; }
 

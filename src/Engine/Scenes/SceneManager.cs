@@ -32,6 +32,12 @@ public sealed class SceneManager
 
     public IReadOnlyList<Scene> LoadedScenes => [ActiveScene, SurvivorScene];
 
+    /// <summary>
+    /// Raised with the build index of a scene about to be built, after the previous one is gone and before anything of
+    /// the new one exists (a replay recorder reseeds the game's random numbers here).
+    /// </summary>
+    public SceneEvent<int> SceneLoading { get; } = new();
+
     /// <summary>Raised with the previous and the new active scene after a load has activated the new one.</summary>
     public SceneEvent<Scene, Scene> ActiveSceneChanged { get; } = new();
 
@@ -71,6 +77,7 @@ public sealed class SceneManager
         var definition = GetDefinition(op.BuildIndex);
         var previous = ActiveScene;
         Unload(previous);
+        _host.Invoke("SceneLoading listener", () => SceneLoading.Invoke(op.BuildIndex));
 
         var scene = new Scene(_host, definition.Name, op.BuildIndex);
         _building = scene;

@@ -104,6 +104,18 @@ public sealed class PrefsStore : IDisposable
         HasUnsavedChanges = true;
     }
 
+    /// <summary>Every key in the store, in ordinal order.</summary>
+    public IReadOnlyList<string> Keys
+    {
+        get
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            var keys = _values.Keys.ToList();
+            keys.Sort(StringComparer.Ordinal);
+            return keys;
+        }
+    }
+
     public bool HasKey(string key)
     {
         CheckUsable(key);

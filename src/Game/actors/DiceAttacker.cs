@@ -53,6 +53,9 @@ public sealed partial class DiceAttacker : Component
     /// <summary>Raised once per attack, hit or miss, before any of its damage lands.</summary>
     public SceneEvent<AttackResult> OnAttack => _onAttack;
 
+    /// <summary>Raised with every square an attack of this die reaches, hit or miss, before it is struck (what a forecast of the turn marks).</summary>
+    public SceneEvent<Int2> OnStrike { get; } = new();
+
     /// <summary>The die's facing.</summary>
     public Int2 CurrentDirection => Movement.CurrentDirection;
 
@@ -85,6 +88,7 @@ public sealed partial class DiceAttacker : Component
     public bool Attack(Int2 position, out DiceHealth? health, float damageDelay)
     {
         health = null;
+        OnStrike.Invoke(position);
         var occupant = OwnBoard[position]?.Moveable;
         if (!occupant.IsAlive() || !occupant!.TryGetComponent(out DiceHealth target)) return false;
         if (target == _health) return false;

@@ -15,6 +15,9 @@ public sealed class DiceInteractions : Component
 
     private DiceMovement? _movement;
 
+    /// <summary>Raised with the square a stone-breaking blow reaches, stone or not (what a forecast of the turn marks).</summary>
+    public SceneEvent<Int2> OnReach { get; } = new();
+
     protected override void Awake() => _movement = GetComponent<DiceMovement>();
 
     /// <summary>Breaks the stone on the square ahead; facing anything else (or nothing) does nothing.</summary>
@@ -22,6 +25,7 @@ public sealed class DiceInteractions : Component
     {
         var movement = _movement ?? throw new InvalidOperationException($"{nameof(DiceInteractions)} on '{Name}' needs a {nameof(DiceMovement)} on its object");
         var board = movement.CurrentBoard ?? throw new InvalidOperationException($"'{Name}' cannot break a stone: it is not on a board");
+        OnReach.Invoke(movement.Position + movement.CurrentDirection);
         if (board[movement.Position + movement.CurrentDirection]?.Moveable is not Stone stone || !stone.IsAlive()) return;
 
         // Tied to the stone: if it is gone first, nothing is removed and no effect plays.

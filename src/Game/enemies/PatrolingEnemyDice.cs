@@ -46,6 +46,14 @@ public sealed class PatrolingEnemyDice : EnemyDice
 
     public override IReadOnlyList<Func<float>> GetMoves() => [Attack, Move, Attack, EndTurn];
 
+    /// <summary>Puts the patrol where another one's leg stands (a copy of the board for a forecast of the turn).</summary>
+    public void RestoreLeg(int tilesMoved, bool movingForward, bool hit)
+    {
+        _tilesMoved = tilesMoved;
+        _movingForward = movingForward;
+        _hit = hit;
+    }
+
     /// <summary>Strikes the first neighbour (right, up, left, down) with health that is no enemy, unless it struck already.</summary>
     private float Attack()
     {

@@ -12,9 +12,11 @@ public static class LevelScene
     public static LevelWorld Build(Scene scene, LevelDefinition level)
     {
         var world = LevelWorldBuilder.Build(scene, level);
+        var options = Options.OptionsPanelBuilder.Build(scene, world.Dragger); // before the HUD: the settings panel reads its keys first
         var hud = HudBuilder.Build(scene, new HudOptions { SlotCount = LevelLoader.MoveSlots, LevelNumber = level.Level });
         LevelHudLink.Link(world, hud);
         LevelTurn.Bind(scene, world, hud);
+        Options.BeyondLink.Link(scene, world, hud, options);
         return world;
     }
 }

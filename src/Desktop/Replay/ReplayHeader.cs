@@ -1,0 +1,151 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace DiceTactics.Desktop;
+
+/// <summary>
+/// What a replay needs besides its input: the seed the attempt's random numbers started from, the scene it started in,
+/// the window size its pixels refer to, and every stored preference at its start (progress and options, which move
+/// the controls). Written as comment lines at the top of an input script, so the file stays a valid <c>--script</c>:
+/// <code>
+/// # replay 1
+/// # seed 12345
+/// # scene 4
+/// # window 600x900
+/// # demo hand              (only for a showcase run)
+/// # pref "PlayerMoneyAmount" 120
+/// # end Victory money=140 board=...
+/// </code>
+/// Preference keys are JSON strings, so no stored key can break a line or smuggle in a command.
+/// </summary>
+public sealed record ReplayHeader
+{
+    public const string Magic = "# replay 1";
+
+    public required int Seed { get; init; }
+
+    public required int SceneIndex { get; init; }
+
+    public required int WindowWidth { get; init; }
+
+    public required int WindowHeight { get; init; }
+
+    public IReadOnlyList<KeyValuePair<string, int>> Prefs { get; init; } = [];
+
+    /// <summary>
+    /// The window clock's reading when the attempt began, then one per frame of it (empty for a recording without
+    /// its clock, such as a headless one): a replay's frames last what the recorded ones did.
+    /// </summary>
+    public IReadOnlyList<double> Clock { get; init; } = [];
+
+    /// <summary>Game seconds the physics had gathered towards its next fixed step when the attempt began.</summary>
+    public double PhysicsPhase { get; init; }
+
+    /// <summary>The showcase the attempt ran in (<c>--demo</c>), or null for the game.</summary>
+    public string? Demo { get; init; }
+
+    /// <summary>How the recorded attempt ended (<see cref="ReplayEndState"/>'s text), when it was written.</summary>
+    public string? End { get; init; }
+
+    public IEnumerable<string> Lines()
+    {
+        yield return Magic;
+        yield return string.Create(CultureInfo.InvariantCulture, $"# seed {Seed}");
+        yield return string.Create(CultureInfo.InvariantCulture, $"# scene {SceneIndex}");
+        yield return string.Create(CultureInfo.InvariantCulture, $"# window {WindowWidth}x{WindowHeight}");
+        if (Demo is not null) yield return $"# demo {Demo}";
+        yield return string.Create(CultureInfo.InvariantCulture, $"# physics-phase {PhysicsPhase:R}");
+        foreach (var line in ClockLines(Clock)) yield return line;
+        foreach (var (key, value) in Prefs)
+            yield return string.Create(CultureInfo.InvariantCulture, $"# pref {JsonSerializer.Serialize(key)} {value}");
+    }
+
+    /// <summary>Clock readings as comment lines of up to 40 each.</summary>
+    public static IEnumerable<string> ClockLines(IReadOnlyList<double> readings)
+    {
+        for (int i = 0; i < readings.Count; i += 40)
+            yield return "# clock " + string.Join(" ", readings.Skip(i).Take(40).Select(r => r.ToString("R", CultureInfo.InvariantCulture)));
+    }
+
+    /// <summary>The trailer line that records how an attempt ended.</summary>
+    public static string EndLine(string endState) => "# end " + endState.ReplaceLineEndings(" ");
+
+    /// <summary>Reads the header of a recorded replay; a problem names the file, the line and what was expected.</summary>
+    public static ReplayHeader Parse(string fileName, string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var lines = text.Split('\n');
+        if (lines.Length == 0 || lines[0].TrimEnd('\r') != Magic)
+            throw new ScriptParseException($"{fileName}:1: expected '{Magic}' (a replay recorded by the game), in the line \"{(lines.Length > 0 ? lines[0].Trim() : "")}\"");
+        int? seed = null, scene = null, width = null, height = null;
+        string? end = null, demo = null;
+        var prefs = new List<KeyValuePair<string, int>>();
+        var clock = new List<double>();
+        double phase = 0;
+        for (int i = 1; i < lines.Length; i++)
+        {
+            string line = lines[i].TrimEnd('\r');
+            if (!line.StartsWith("# ", StringComparison.Ordinal)) continue;
+            string body = line[2..];
+            int space = body.IndexOf(' ');
+            if (space < 0) continue;
+            string word = body[..space], rest = body[(space + 1)..];
+            switch (word)
+            {
+                case "seed": seed = Whole(rest, fileName, i, line, "a whole-number seed"); break;
+                case "scene": scene = Whole(rest, fileName, i, line, "a build index"); break;
+                case "window":
+                {
+                    var parts = rest.Split('x');
+                    if (parts.Length != 2) throw Error(fileName, i, line, "a window size like 600x900");
+                    width = Whole(parts[0], fileName, i, line, "a window width");
+                    height = Whole(parts[1], fileName, i, line, "a window height");
+                    break;
+                }
+                case "pref": prefs.Add(Pref(rest, fileName, i, line)); break;
+                case "end": end = rest; break;
+                case "physics-phase": phase = Seconds(rest, fileName, i, line); break;
+                case "clock":
+                    foreach (var reading in rest.Split(' ', StringSplitOptions.RemoveEmptyEntries)) clock.Add(Seconds(reading, fileName, i, line));
+                    break;
+                case "demo":
+                    if (!DesktopBuildList.Demos.ContainsKey(rest)) throw Error(fileName, i, line, $"one of the showcases {string.Join(", ", DesktopBuildList.Demos.Keys)}");
+                    demo = rest;
+                    break;
+            }
+        }
+        if (seed is null || scene is null || width is null || height is null)
+            throw new ScriptParseException($"{fileName}: a replay names its seed, scene and window in '# seed N', '# scene N' and '# window WxH' lines; some are missing");
+        if (scene < 0 || width < DesktopWindow.MinimumWidth || height < DesktopWindow.MinimumHeight || width > DesktopWindow.MaximumSide || height > DesktopWindow.MaximumSide)
+            throw new ScriptParseException($"{fileName}: scene {scene} or window {width}x{height} is out of range");
+        return new ReplayHeader { Seed = seed.Value, SceneIndex = scene.Value, WindowWidth = width.Value, WindowHeight = height.Value, Prefs = prefs, End = end, Demo = demo, Clock = clock, PhysicsPhase = phase };
+    }
+
+    private static KeyValuePair<string, int> Pref(string rest, string file, int index, string line)
+    {
+        int last = rest.LastIndexOf(' ');
+        if (last <= 0) throw Error(file, index, line, "a preference as \"KEY\" VALUE");
+        string? key;
+        try
+        {
+            key = JsonSerializer.Deserialize<string>(rest[..last]);
+        }
+        catch (JsonException)
+        {
+            key = null;
+        }
+        if (string.IsNullOrEmpty(key)) throw Error(file, index, line, "a preference key as a JSON string");
+        return new(key, Whole(rest[(last + 1)..], file, index, line, "a whole-number preference value"));
+    }
+
+    private static double Seconds(string text, string file, int index, string line) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) && double.IsFinite(value) && value >= 0
+            ? value
+            : throw Error(file, index, line, "clock seconds of 0 or more");
+
+    private static int Whole(string text, string file, int index, string line, string expected) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) ? value : throw Error(file, index, line, expected);
+
+    private static ScriptParseException Error(string file, int index, string line, string expected) =>
+        new($"{file}:{index + 1}: expected {expected}, in the line \"{line.Trim()}\"");
+}

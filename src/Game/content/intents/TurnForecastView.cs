@@ -1,0 +1,163 @@
+using DiceTactics.Engine;
+using DiceTactics.Game.Actors;
+using DiceTactics.Game.Content.Options;
+using DiceTactics.Game.Content.Simulation;
+using DiceTactics.Game.Enemies;
+using DiceTactics.Game.Hand;
+using DiceTactics.Game.Presentation;
+
+namespace DiceTactics.Game.Content.Intents;
+
+/// <summary>
+/// While the player plans, shows what the planned row will bring, forecast with the game's own rules
+/// (<see cref="TurnForecaster"/>): every enemy's intent (its steps, strikes and turn, after what the row does to the
+/// board — a kill, a freed or blocked square) and, with the exact preview on, the row's own steps and struck squares
+/// in place of the simple preview. It forecasts again whenever the row, the hand (a reroll moves the random stream)
+/// or the options change, and shows nothing while a turn plays. Main thread only.
+/// </summary>
+public sealed class TurnForecastView : Component
+{
+    private readonly List<SceneObject> _exactMarks = [];
+    private readonly List<EnemyDice> _enemies = [];
+    private readonly List<DiceInteractions> _players = [];
+    private int? _shownKey;
+    private bool _optionsChanged = true;
+    private DiceMovesPlayer? _sequencer;
+    private TurnRequest? _request;
+
+    public required GameOptions Options { get; init; }
+
+    public required IntentsDrawer Intents { get; init; }
+
+    public DiceMovesPanel? MovesPanel { get; set; }
+
+    /// <summary>The simple preview, cleared while the exact one shows; its marker templates draw the exact one.</summary>
+    public MovePreviewDrawer? Preview { get; set; }
+
+    /// <summary>The last forecast shown, or null.</summary>
+    public TurnForecast? Latest { get; private set; }
+
+    /// <summary>Forecasts made so far.</summary>
+    public int Forecasts { get; private set; }
+
+    protected override void Awake() => Options.Changed.AddListener(OptionsChanged);
+
+    protected override void OnDestroy() => Options.Changed.RemoveListener(OptionsChanged);
+
+    protected override void LateUpdate()
+    {
+        _sequencer ??= Host.FindAll<DiceMovesPlayer>().FirstOrDefault();
+        if (_sequencer is { IsPlaying: true })
+        {
+            Hide();
+            return;
+        }
+        if (!Options.IntentsShown && !Options.ExactPreview)
+        {
+            Hide();
+            return;
+        }
+        int key = StateKey();
+        if (key == _shownKey && !_optionsChanged) return;
+        var row = MovesPanel?.Sides.Select(s => s.ActionType).ToList() ?? [];
+        _optionsChanged = false;
+        if (key != _shownKey || Latest is null)
+        {
+            var request = TurnCapture.Capture(Host, row);
+            if (request is null) return;
+            _request = request;
+            try
+            {
+                Latest = TurnForecaster.Forecast(request);
+            }
+            catch (InvalidOperationException e)
+            {
+                // Without its private copy the game cannot forecast; it plays on without intents or exact preview.
+                Log.Warning($"turns cannot be forecast, so no enemy intents or exact preview: {e.Message}");
+                Enabled = false;
+                return;
+            }
+            Forecasts++;
+            if (Latest.Failure is { } failure) Log.Warning($"the turn could not be forecast: {failure}");
+        }
+        _shownKey = key;
+        Show(Latest);
+    }
+
+    private void Show(TurnForecast forecast)
+    {
+        ClearExact();
+        if (forecast.Failure is not null)
+        {
+            Intents.Clear();
+            return;
+        }
+        Intents.Show([.. forecast.Enemies.Select((e, i) => new EnemyIntent($"enemy {i + 1}", Cell(e.From),
+            [.. e.Steps.Select(Cell)], [.. e.Strikes.Select(Cell)], Turned(e, i)))]);
+        if (Options.ExactPreview && Preview is { } preview && MovesPanel is { Sides.Count: > 0 })
+        {
+            preview.ClearPreview();
+            foreach (var step in forecast.PlayerSteps) Mark(preview.MovementPreviewMarker, Cell(step));
+            foreach (var strike in forecast.PlayerStrikes) Mark(preview.AttackPreviewMarker, Cell(strike));
+        }
+    }
+
+    private void Hide()
+    {
+        if (_shownKey is null) return;
+        _shownKey = null;
+        Intents.Clear();
+        ClearExact();
+    }
+
+    private void OptionsChanged() => _optionsChanged = true;
+
+    private void Mark(Template<SceneObject>? template, Int2 cell)
+    {
+        if (template is null || Intents.Board?[cell] is not { } square) return;
+        var mark = template.Instantiate(square.Transform.Position, Quat.Identity);
+        mark.Transform.SetParent(Transform, worldPositionStays: true);
+        _exactMarks.Add(mark);
+    }
+
+    private void ClearExact()
+    {
+        foreach (var mark in _exactMarks) mark.Destroy();
+        _exactMarks.Clear();
+    }
+
+    /// <summary>
+    /// What the forecast depends on, folded into one number without allocating (it is read every frame): the row,
+    /// where the random stream stands, the enemies on the board and the player's square, facing and health.
+    /// </summary>
+    private int StateKey()
+    {
+        var hash = new HashCode();
+        if (MovesPanel is { } panel)
+            foreach (var slot in panel.Slots) hash.Add(slot.Side?.ActionType);
+        hash.Add(Host.Random.Draws.Count);
+        _enemies.Clear();
+        Host.FindAll(_enemies);
+        foreach (var enemy in _enemies)
+            if (enemy.GetComponent<DiceMovement>() is { IsPlaced: true } m) hash.Add(m.Position);
+        _players.Clear();
+        Host.FindAll(_players);
+        foreach (var p in _players)
+            if (p.GetComponent<DiceMovement>() is { IsPlaced: true } m)
+            {
+                hash.Add(m.Position);
+                hash.Add(m.CurrentDirection);
+                hash.Add(m.GetComponent<DiceHealth>()?.Health);
+            }
+        return hash.ToHashCode();
+    }
+
+    private static Int2 Cell(int[] xy) => new(xy[0], xy[1]);
+
+    /// <summary>The enemy's facing at the end of its turn, when it differs from the one it starts with.</summary>
+    private Int2? Turned(EnemyForecast e, int index)
+    {
+        var end = new Int2(e.Facing[0], e.Facing[1]);
+        return _request?.Enemies is { } enemies && index < enemies.Count && new Int2(enemies[index].Die.FacingX, enemies[index].Die.FacingY) == end ? null : end;
+    }
+}

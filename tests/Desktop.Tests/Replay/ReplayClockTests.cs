@@ -1,0 +1,40 @@
+using DiceTactics.Engine;
+
+namespace DiceTactics.Desktop.Tests;
+
+public sealed class ReplayClockTests
+{
+    private sealed class Ticking : IClock
+    {
+        private double _now = 10;
+        public double Seconds => _now += 0.0123456789;
+    }
+
+    [Fact]
+    public void AReplayClock_GivesTheRecordedReadingsBackInOrder_ThenFramesOfASixtieth()
+    {
+        var recording = new RecordingClock(new Ticking());
+        var read = Enumerable.Range(0, 5).Select(_ => recording.Seconds).ToList();
+        var header = new ReplayHeader { Seed = 1, SceneIndex = 0, WindowWidth = 600, WindowHeight = 900, Clock = recording.TakeReadings() };
+        var back = ReplayHeader.Parse("r.script", string.Join("\n", header.Lines()));
+        var replay = new ReplayClock(back.Clock);
+        Assert.Equal(read, Enumerable.Range(0, 5).Select(_ => replay.Seconds));
+        Assert.False(replay.Recording);
+        Assert.Equal(read[^1] + 1.0 / 60.0, replay.Seconds, 12);
+        Assert.Empty(recording.TakeReadings());
+    }
+
+    [Fact]
+    public void AHostOnAReplayClock_StepsFramesOfTheRecordedLengths()
+    {
+        var readings = new List<double> { 5.0, 5.016, 5.05, 5.3 };
+        using var host = new EngineHost(new EngineOptions { Clock = new ReplayClock(readings), DataDirectory = Path.Combine(Path.GetTempPath(), "dice-tactics-tests", Guid.NewGuid().ToString("N")) });
+        var deltas = new List<double>();
+        for (int i = 0; i < 3; i++)
+        {
+            host.Step();
+            deltas.Add(host.Time.UnscaledDeltaTime);
+        }
+        Assert.Equal([0.016, 0.034, 0.25], deltas.Select(d => Math.Round(d, 6)));
+    }
+}

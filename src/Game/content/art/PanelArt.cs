@@ -8,7 +8,7 @@ namespace DiceTactics.Game.Content.Art;
 /// unstretched: warm gold with three stars and a red ribbon for a win, cold slate with a cracked rim and a dark ribbon
 /// for a loss. In picture units (y up, −1 to 1 over the height) the ribbon holds the title between
 /// <see cref="RibbonBottom"/> and <see cref="RibbonTop"/>; the rows below it are kept plain for the texts and the
-/// button laid over them.
+/// button laid over them, down to the rim.
 /// </summary>
 public static class PanelArt
 {
@@ -79,8 +79,6 @@ public static class PanelArt
         canvas.Paint(outer, rim);
         canvas.Paint(Box(Vec2.Zero, new Vec2(w - 0.02f - RimWidth, 0.98f - RimWidth), 0.07f),
             p => Rgba.Lerp(fill, Palette.Shade(fill, -0.12f), (1f - p.Y) * 0.5f));
-        // A thin inner line, so the card reads as framed rather than as a flat sheet.
-        canvas.Paint(Outline(Box(Vec2.Zero, new Vec2(w - 0.12f, 0.88f), 0.05f), 0.006f), Palette.Shade(fill, -0.25f));
     }
 
     private static void Ribbon(Canvas canvas, Rgba color)

@@ -9,7 +9,7 @@ namespace DiceTactics.Game.Content.Hud;
 /// <summary>
 /// The two end-of-level screens, hidden until their level end: a dark backdrop that takes every touch, and a card
 /// with the result, the total money, the money earned in the level and one button (next level after a win,
-/// restart after a loss). The card stays above the banner strip. Its background picture has the card's shape: the
+/// restart after a loss), with room left at its foot for a line more. The card stays above the banner strip. Its background picture has the card's shape: the
 /// title sits on the picture's ribbon, the other rows on its plain middle (one picture unit is half the card's height).
 /// </summary>
 public static class HudEndPanels
@@ -39,11 +39,11 @@ public static class HudEndPanels
         var earnedText = earned.SceneObject.AddComponent(new NumberText { Header = "Earned this level  +", ShowNeededNumber = false });
 
         string name = won ? "NextLevelButton" : "RestartButton";
-        var buttonRect = HudUi.Place(HudUi.Child(card.SceneObject, name), new Vec2(0.5f, 0.5f), new Vec2(560f, 170f), new Vec2(0f, -250f));
+        var buttonRect = HudUi.Place(HudUi.Child(card.SceneObject, name), new Vec2(0.5f, 0.5f), new Vec2(560f, 170f), new Vec2(0f, -220f));
         var button = HudUi.Button(buttonRect, won ? HudColors.Go : HudColors.Reroll);
         HudUi.Label(buttonRect.SceneObject, name + "Label", won ? "Next level" : "Try again", 64f, HudColors.Ink);
         var key = HudUi.Label(card.SceneObject, name + "Key", "Enter", 36f, HudColors.Ink);
-        Row(key.RectTransform, -385f, 60f);
+        Row(key.RectTransform, -345f, 60f);
         buttonRect.SceneObject.AddComponent(new LevelChangeButton { NextLevel = won });
 
         var panel = root.SceneObject.AddComponent(new EndGamePanel { Result = result, RewardMoney = totalText, RewardMoneyAdded = earnedText });

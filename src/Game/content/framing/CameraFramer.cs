@@ -1,4 +1,5 @@
 using DiceTactics.Engine;
+using DiceTactics.Game.Actors;
 using DiceTactics.Game.Presentation;
 
 namespace DiceTactics.Game.Content.Framing;
@@ -10,10 +11,14 @@ namespace DiceTactics.Game.Content.Framing;
 /// of that area. Refits whenever the window or the band changes (checked after every frame's layout). A refit while
 /// the camera is zoomed on a die only moves the home, so the next unzoom goes to the new one; whenever the camera is
 /// not zoomed and the rig has come to rest away from home (a move that was on its way to an older home), the rig
-/// glides home, so the whole board and table show again.
+/// glides home, so the whole board and table show again; once a level is over the camera pulls back to them too.
 /// </summary>
-public sealed class CameraFramer : Component
+public sealed class CameraFramer : Component, IOnGameEnd
 {
+    /// <summary>Seconds after a level ends before a zoomed camera pulls back to the whole board (the die's end shows first).</summary>
+    public const float UnzoomAfterLevelEnd = 1f;
+
+    private float? _sinceLevelEnd;
     private Rect _lastArea;
     private float _lastAspect;
 
@@ -43,7 +48,20 @@ public sealed class CameraFramer : Component
     protected override void LateUpdate()
     {
         Refit(force: false);
+        UnzoomOnceTheLevelIsOver();
         ReturnHomeWhenUnzoomed();
+    }
+
+    /// <summary>The level is over: the camera stops following and, after a moment, shows the whole board behind the end panel.</summary>
+    public void OnGameEnd(GameResult result) => _sinceLevelEnd = 0f;
+
+    private void UnzoomOnceTheLevelIsOver()
+    {
+        if (_sinceLevelEnd is not { } since || Animations is not { } animations || Camera is not { } camera) return;
+        _sinceLevelEnd = since + Time.DeltaTime;
+        if (_sinceLevelEnd < UnzoomAfterLevelEnd || Tweens.IsTweening(camera)) return;
+        if (MathF.Abs(camera.FieldOfView - animations.DefaultFOV) > FieldOfViewTolerance) animations.Unzoom();
+        _sinceLevelEnd = null;
     }
 
     /// <summary>True while the camera's field of view is away from the unzoomed one or on its way.</summary>

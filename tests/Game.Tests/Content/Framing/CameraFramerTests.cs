@@ -1,3 +1,4 @@
+using DiceTactics.Game.Actors;
 using DiceTactics.Game.Content.Framing;
 using DiceTactics.Game.Content.Hud;
 using DiceTactics.Game.Presentation;
@@ -82,6 +83,24 @@ public sealed class CameraFramerTests : IDisposable
         _test.RunUntil(() => !Tweens.IsTweening(_rig.Transform) && !Tweens.IsTweening(_camera), maxFrames: 60);
         _test.Seconds(0.3);
 
+        Assert.Equal(_framer.Pose!.Value.LookPoint, _rig.Transform.Position);
+        AssertEverythingShows();
+    }
+
+    [Fact]
+    public void AfterTheLevelEnds_AZoomedCameraPullsBackToTheWholeBoard_AfterAMoment()
+    {
+        var die = _test.SpawnObject("Die");
+        die.Transform.Position = new Vec3(3f, 0.5f, -4f);
+        _animations.Zoom(die.Transform);
+        _test.Seconds(0.3);
+
+        _framer.OnGameEnd(GameResult.Lose);
+        _test.Seconds(CameraFramer.UnzoomAfterLevelEnd * 0.5);
+        Assert.Equal(_animations.ZoomFOV, _camera.FieldOfView);
+        _test.Seconds(CameraFramer.UnzoomAfterLevelEnd);
+
+        Assert.Equal(_animations.DefaultFOV, _camera.FieldOfView);
         Assert.Equal(_framer.Pose!.Value.LookPoint, _rig.Transform.Position);
         AssertEverythingShows();
     }

@@ -46,6 +46,12 @@ public sealed class CameraAnimations : Component
     /// <summary>Where the rig was when the component was created.</summary>
     public Vec3 CameraParentDefaultPosition => _cameraParentDefaultPositin;
 
+    /// <summary>
+    /// Moves the rig's home to <paramref name="home"/> (world units) without moving the rig: the next
+    /// <see cref="Unzoom"/> goes there. For a view framed again while the rig is away following a die.
+    /// </summary>
+    public void SetHome(Vec3 home) => _cameraParentDefaultPositin = home;
+
     protected override void Awake()
     {
         _camera ??= GetComponent<Camera>();

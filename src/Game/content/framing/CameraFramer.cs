@@ -1,4 +1,5 @@
 using DiceTactics.Engine;
+using DiceTactics.Game.Actors;
 using DiceTactics.Game.Presentation;
 
 namespace DiceTactics.Game.Content.Framing;
@@ -7,11 +8,17 @@ namespace DiceTactics.Game.Content.Framing;
 /// Frames the level: places the camera rig and the camera under it so that <see cref="Boxes"/> (the board and the
 /// dice table) fill the part of the window the HUD leaves free (<see cref="FreeArea"/>), and tells the
 /// camera animations their home, their field of view and the follow offset that keeps a followed die in the middle
-/// of that area. Refits whenever the window or the band changes (checked after every frame's layout); a refit puts
-/// the rig back home.
+/// of that area. Refits whenever the window or the band changes (checked after every frame's layout). A refit while
+/// the camera is zoomed on a die only moves the home, so the next unzoom goes to the new one; whenever the camera is
+/// not zoomed and the rig has come to rest away from home (a move that was on its way to an older home), the rig
+/// glides home, so the whole board and table show again; once a level is over the camera pulls back to them too.
 /// </summary>
-public sealed class CameraFramer : Component
+public sealed class CameraFramer : Component, IOnGameEnd
 {
+    /// <summary>Seconds after a level ends before a zoomed camera pulls back to the whole board (the die's end shows first).</summary>
+    public const float UnzoomAfterLevelEnd = 1f;
+
+    private float? _sinceLevelEnd;
     private Rect _lastArea;
     private float _lastAspect;
 
@@ -38,7 +45,33 @@ public sealed class CameraFramer : Component
 
     protected override void Start() => Refit(force: true);
 
-    protected override void LateUpdate() => Refit(force: false);
+    protected override void LateUpdate()
+    {
+        Refit(force: false);
+        UnzoomOnceTheLevelIsOver();
+        ReturnHomeWhenUnzoomed();
+    }
+
+    /// <summary>The level is over: the camera stops following and, after a moment, shows the whole board behind the end panel.</summary>
+    public void OnGameEnd(GameResult result) => _sinceLevelEnd = 0f;
+
+    private void UnzoomOnceTheLevelIsOver()
+    {
+        if (_sinceLevelEnd is not { } since || Animations is not { } animations || Camera is not { } camera) return;
+        _sinceLevelEnd = since + Time.DeltaTime;
+        if (_sinceLevelEnd < UnzoomAfterLevelEnd || Tweens.IsTweening(camera)) return;
+        if (MathF.Abs(camera.FieldOfView - animations.DefaultFOV) > FieldOfViewTolerance) animations.Unzoom();
+        _sinceLevelEnd = null;
+    }
+
+    /// <summary>True while the camera's field of view is away from the unzoomed one or on its way.</summary>
+    public bool IsZoomed => Camera is { } camera &&
+        (MathF.Abs(camera.FieldOfView - DefaultFieldOfView(camera)) > FieldOfViewTolerance || Tweens.IsTweening(camera));
+
+    private const float FieldOfViewTolerance = 0.01f;
+
+    /// <summary>World units the rig may rest away from home before it is sent back.</summary>
+    private const float HomeTolerance = 0.001f;
 
     /// <summary>
     /// The part of the window left to the world, as fractions (top-left origin, y down): the band between the HUD's
@@ -69,19 +102,37 @@ public sealed class CameraFramer : Component
         _lastArea = area;
         _lastAspect = aspect;
 
-        float fov = Animations?.DefaultFOV ?? camera.FieldOfView;
+        float fov = DefaultFieldOfView(camera);
         float zoomed = Animations?.ZoomFOV ?? fov;
         var pose = CameraFraming.Fit(new FramingRequest(Boxes, aspect, area, fov, Pitch), groundHeight: Boxes[0].Min.Y + 0.5f, zoomed);
         Pose = pose;
-        rig.Position = pose.LookPoint;
+        if (force) camera.FieldOfView = fov;
+        // Zoomed on a die, the rig stays on it; otherwise it stands at the new home at once, and a move still on
+        // its way to the old home is dropped.
+        bool following = !force && IsZoomed;
         rig.Rotation = Quat.Identity;
-        camera.Transform.Position = pose.Position;
+        if (!following)
+        {
+            rig.KillTweens();
+            rig.Position = pose.LookPoint;
+        }
+        camera.Transform.LocalPosition = pose.LocalPosition;
         camera.Transform.Rotation = pose.Rotation;
         if (Animations is { } animations)
         {
             animations.Offset = pose.FollowOffset;
-            animations.CameraParent = rig; // records the new home
+            animations.SetHome(pose.LookPoint);
         }
-        if (force) camera.FieldOfView = fov;
     }
+
+    // An unzoom that started before a refit carries the rig to the home it had then: once the camera is unzoomed
+    // and the rig at rest, send it to the current one.
+    private void ReturnHomeWhenUnzoomed()
+    {
+        if (Pose is not { } pose || Rig is not { } rig || IsZoomed || Tweens.IsTweening(rig)) return;
+        if (Vec3.Distance(rig.Position, pose.LookPoint) <= HomeTolerance) return;
+        rig.TweenPosition(pose.LookPoint, Animations?.ZoomTime ?? 0.1f);
+    }
+
+    private float DefaultFieldOfView(Camera camera) => Animations?.DefaultFOV ?? camera.FieldOfView;
 }

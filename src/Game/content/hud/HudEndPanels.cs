@@ -1,5 +1,6 @@
 using DiceTactics.Engine;
 using DiceTactics.Game.Actors;
+using DiceTactics.Game.Content.Art;
 using DiceTactics.Game.Flow;
 using DiceTactics.Game.Presentation;
 
@@ -8,7 +9,8 @@ namespace DiceTactics.Game.Content.Hud;
 /// <summary>
 /// The two end-of-level screens, hidden until their level end: a dark backdrop that takes every touch, and a card
 /// with the result, the total money, the money earned in the level and one button (next level after a win,
-/// restart after a loss). The card stays above the banner strip.
+/// restart after a loss), with room left at its foot for a line more. The card stays above the banner strip. Its background picture has the card's shape: the
+/// title sits on the picture's ribbon, the other rows on its plain middle (one picture unit is half the card's height).
 /// </summary>
 public static class HudEndPanels
 {
@@ -20,32 +22,37 @@ public static class HudEndPanels
 
         var area = HudUi.Fill(HudUi.Child(root.SceneObject, won ? "VictoryArea" : "LoseArea"));
         area.SceneObject.AddComponent(new BannerStripSpace());
-        var card = HudUi.Place(HudUi.Child(area.SceneObject, won ? "VictoryCard" : "LoseCard"), new Vec2(0.5f, 0.5f), new Vec2(900f, 1000f), Vec2.Zero);
+        var card = HudUi.Place(HudUi.Child(area.SceneObject, won ? "VictoryCard" : "LoseCard"), new Vec2(0.5f, 0.5f), CardSize, Vec2.Zero);
         card.SceneObject.AddComponent(new Image { Color = background is null ? (won ? HudColors.Victory : HudColors.Defeat) : Rgba.White, Sprite = background });
 
-        var title = HudUi.Label(card.SceneObject, "Title", won ? "Victory!" : "Defeated", 110f, HudColors.Ink);
-        Row(title.RectTransform, 330f, 160f);
+        // On the picture's ribbon the title is light; on a plain card, dark.
+        float ribbonMiddle = (PanelArt.RibbonBottom + PanelArt.RibbonTop) / 2f * CardSize.Y / 2f;
+        var title = HudUi.Label(card.SceneObject, "Title", won ? "Victory!" : "Defeated", 110f, background is null ? HudColors.Ink : HudColors.Ivory);
+        Row(title.RectTransform, background is null ? 330f : ribbonMiddle, 160f);
 
         var total = HudUi.Label(card.SceneObject, won ? "VictoryTotal" : "LoseTotal", "", 60f, HudColors.Ink);
-        Row(total.RectTransform, 110f, 100f);
+        Row(total.RectTransform, 80f, 100f);
         var totalText = total.SceneObject.AddComponent(new NumberText { Header = "Total coins  ", ShowNeededNumber = false });
 
         var earned = HudUi.Label(card.SceneObject, won ? "VictoryEarned" : "LoseEarned", "", 60f, HudColors.Ink);
-        Row(earned.RectTransform, 0f, 100f);
+        Row(earned.RectTransform, -40f, 100f);
         var earnedText = earned.SceneObject.AddComponent(new NumberText { Header = "Earned this level  +", ShowNeededNumber = false });
 
         string name = won ? "NextLevelButton" : "RestartButton";
-        var buttonRect = HudUi.Place(HudUi.Child(card.SceneObject, name), new Vec2(0.5f, 0.5f), new Vec2(560f, 170f), new Vec2(0f, -260f));
+        var buttonRect = HudUi.Place(HudUi.Child(card.SceneObject, name), new Vec2(0.5f, 0.5f), new Vec2(560f, 170f), new Vec2(0f, -220f));
         var button = HudUi.Button(buttonRect, won ? HudColors.Go : HudColors.Reroll);
         HudUi.Label(buttonRect.SceneObject, name + "Label", won ? "Next level" : "Try again", 64f, HudColors.Ink);
         var key = HudUi.Label(card.SceneObject, name + "Key", "Enter", 36f, HudColors.Ink);
-        Row(key.RectTransform, -380f, 60f);
+        Row(key.RectTransform, -345f, 60f);
         buttonRect.SceneObject.AddComponent(new LevelChangeButton { NextLevel = won });
 
         var panel = root.SceneObject.AddComponent(new EndGamePanel { Result = result, RewardMoney = totalText, RewardMoneyAdded = earnedText });
         root.SceneObject.SetActive(false);
         return (panel, button);
     }
+
+    /// <summary>The card's size in reference pixels: the shape of its background picture.</summary>
+    public static readonly Vec2 CardSize = new(1000f * PanelArt.Aspect, 1000f);
 
     private static void Row(RectTransform rect, float y, float height)
     {

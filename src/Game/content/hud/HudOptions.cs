@@ -1,4 +1,5 @@
 using DiceTactics.Engine;
+using DiceTactics.Game.Content.Art;
 
 namespace DiceTactics.Game.Content.Hud;
 
@@ -11,9 +12,9 @@ public sealed record HudOptions
     /// <summary>The level number shown in the top bar (the tutorial is level 1).</summary>
     public int LevelNumber { get; init; } = 1;
 
-    /// <summary>Background of the victory panel; a plain warm card when none.</summary>
-    public Sprite? VictoryBackground { get; init; }
+    /// <summary>Background of the victory panel, of the card's shape; the game's gold card by default, a plain warm card when none.</summary>
+    public Sprite? VictoryBackground { get; init; } = Sprite.FromTexture(PanelArt.Victory);
 
-    /// <summary>Background of the loss panel; a plain cold card when none.</summary>
-    public Sprite? DefeatBackground { get; init; }
+    /// <summary>Background of the loss panel, of the card's shape; the game's slate card by default, a plain cold card when none.</summary>
+    public Sprite? DefeatBackground { get; init; } = Sprite.FromTexture(PanelArt.Defeat);
 }

@@ -119,6 +119,26 @@ public sealed class HudBuilderTests
         Assert.Equal("RestartButton", hud.RestartButton.SceneObject.Name);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    public void TheEndCards_ShowTheirPictures_AtThePicturesOwnShape(int width, int height)
+    {
+        var (test, hud) = Built(width, height);
+        using var _ = test;
+        hud.VictoryPanel.SceneObject.SetActive(true);
+        hud.LosePanel.SceneObject.SetActive(true);
+        test.Frames(1);
+        var cards = test.Host.FindAll<Image>().Where(i => i.SceneObject.Name is "VictoryCard" or "LoseCard").ToList();
+        Assert.Equal(2, cards.Count);
+        foreach (var card in cards)
+        {
+            var texture = Assert.IsType<Sprite>(card.Sprite).Texture;
+            var rect = card.RectTransform.ScreenRect;
+            Assert.Equal(texture.Width / (float)texture.Height, rect.Width / rect.Height, 0.01f);
+        }
+    }
+
     internal static void Click(GameTestHost test, Button button)
     {
         var at = button.RectTransform.ScreenRect.Center;

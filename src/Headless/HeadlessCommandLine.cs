@@ -15,6 +15,17 @@ public static class HeadlessCommandLine
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
         var level = new Option<string>("--level") { Description = "Build index of the level to play, or 'all'", DefaultValueFactory = _ => "all" };
+        level.Validators.Add(r =>
+        {
+            try
+            {
+                ParseLevels(r.GetValueOrDefault<string>() ?? "all");
+            }
+            catch (ArgumentException e)
+            {
+                r.AddError(e.Message);
+            }
+        });
         var seed = new Option<int>("--seed") { Description = "Seed of the first run", DefaultValueFactory = _ => 1 };
         var seeds = new Option<int>("--seeds") { Description = "Runs per level, seeds counting up from --seed", DefaultValueFactory = _ => 1 };
         var workers = new Option<int>("--workers") { Description = "Search worker processes", DefaultValueFactory = _ => DefaultWorkers };
@@ -25,11 +36,15 @@ public static class HeadlessCommandLine
         var kills = new Option<int>("--kills") { Description = "Times to kill the game", DefaultValueFactory = _ => 50 };
         var machine = new Option<bool>("--json") { Description = "Also print each run as a line 'run {json}'" };
 
+        foreach (var positive in new[] { seeds, workers, levels, kills })
+            AtLeastOne(positive);
+
         var play = new Command("play", "Play levels with the autoplayer, one progress line per level") { level, seed, seeds, workers, trace, dataDir, machine };
         play.SetAction(r => PlayCommand.Run(ParseLevels(r.GetValue(level)!), r.GetValue(seed), r.GetValue(seeds), r.GetValue(workers),
             r.GetValue(trace), r.GetValue(dataDir), output, r.GetValue(machine)));
 
         var fairnessSeeds = new Option<int>("--seeds") { Description = "Runs per level, seeds counting up from --seed", DefaultValueFactory = _ => 20 };
+        AtLeastOne(fairnessSeeds);
         var fairness = new Command("fairness", "Play every level over many seeds and write the win-rate table") { seed, fairnessSeeds, workers, tableFile };
         fairness.SetAction(r => FairnessCommand.Run(r.GetValue(seed), r.GetValue(fairnessSeeds), r.GetValue(workers), r.GetValue(tableFile)!, output));
 
@@ -45,6 +60,7 @@ public static class HeadlessCommandLine
         crash.SetAction(r => CrashCommand.Run(r.GetValue(kills), r.GetValue(seed), Math.Max(600, r.GetValue(longest)), output));
 
         var frames = new Option<int>("--frames") { Description = "Frames to step", DefaultValueFactory = _ => 3600 };
+        AtLeastOne(frames);
         var idle = new Command("idle", "Load one level and step it without playing, for its speed and log") { level, frames, seed, dataDir };
         idle.SetAction(r => IdleCommand.Run(ParseLevels(r.GetValue(level)!).First(), r.GetValue(frames), r.GetValue(seed), r.GetValue(dataDir), output));
 
@@ -59,6 +75,7 @@ public static class HeadlessCommandLine
         if (result.Errors.Count > 0)
         {
             foreach (var e in result.Errors) error.WriteLine(e.Message);
+            error.WriteLine("(--help lists the commands and their options)");
             return 2;
         }
         try
@@ -71,6 +88,11 @@ public static class HeadlessCommandLine
             return 2;
         }
     }
+
+    private static void AtLeastOne(Option<int> option) => option.Validators.Add(r =>
+    {
+        if (r.GetValueOrDefault<int>() < 1) r.AddError($"{option.Name} must be 1 or more, got {r.GetValueOrDefault<int>()}");
+    });
 
     public static int DefaultWorkers => Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
 

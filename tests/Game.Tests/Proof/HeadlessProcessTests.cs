@@ -28,6 +28,19 @@ public sealed class HeadlessProcessTests : IDisposable
         Assert.True(run.ExitCode == 1, $"{damage}: the one error line is counted (exit {run.ExitCode})");
     }
 
+    [Theory]
+    [InlineData("--level must be", "play", "--level", "99")]
+    [InlineData("--workers must be 1 or more", "play", "--workers", "0")]
+    [InlineData("--frames must be 1 or more", "idle", "--level", "3", "--frames", "0")]
+    [InlineData("Unrecognized command or argument '--bogus'", "soak", "--bogus")]
+    public void ABadOption_IsNamedWithItsValue_AndExitsWithTwo(string message, params string[] args)
+    {
+        var run = HeadlessProcess.Run(TimeSpan.FromSeconds(30), args);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(message, run.Error);
+    }
+
     [Fact]
     public void KilledThreeTimesDuringPlay_ThePrefsFileLoadsWithNothingLost()
     {

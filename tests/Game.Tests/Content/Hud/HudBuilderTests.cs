@@ -100,6 +100,24 @@ public sealed class HudBuilderTests
         Assert.False(panel.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    public void TheKeysPanel_NamesEveryKeyOfALevel_AndStandsInsideTheWindowAboveTheControls(int width, int height)
+    {
+        var (test, hud) = Built(width, height);
+        using var _ = test;
+        hud.KeysTooltip.TriggerToolTip();
+        test.Frames(1);
+        var panel = hud.KeysTooltip.Tooltip!.GetComponent<RectTransform>()!.ScreenRect;
+        var shown = string.Join("\n", test.Host.FindAll<Text>().Where(t => t.IsActiveAndEnabled).Select(t => t.Value));
+        foreach (var key in new[] { "1 to 5", "Backspace", "Enter", "Space", "R", "H", "I", "P", "F", "C", "Tab", "Shift+Tab", "Escape", "F11", "F12" })
+            Assert.Contains(hud.KeysTooltip.Tooltip!.GetComponentsInChildren<Text>(), t => t.Value.Split(" / ").Contains(key) || t.Value == key);
+        Assert.Contains("reroll", shown);
+        Assert.True(panel.X >= 0f && panel.Y >= 0f && panel.XMax <= width && panel.YMax <= hud.BottomPanel.ScreenRect.Y,
+            $"{panel} in a {width} x {height} window, controls from {hud.BottomPanel.ScreenRect.Y}");
+    }
+
     [Fact]
     public void OnlyTheMatchingEndPanel_ShowsThreeSecondsAfterTheLevelEnds_WithTheMoney()
     {

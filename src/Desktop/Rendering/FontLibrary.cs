@@ -30,9 +30,19 @@ public sealed class FontLibrary : IDisposable
         Font = font;
         _owned = owned;
         Source = source;
+        // raylib paints a 3 x 3 white square into the bottom-right corner of an atlas it builds from a font file;
+        // its middle texel, sampled alone, is pure opaque white at every filter setting.
+        if (owned && font.Texture.Width >= 3 && font.Texture.Height >= 3)
+            WhiteTexel = new Vec2((font.Texture.Width - 1.5f) / font.Texture.Width, 1.5f / font.Texture.Height);
     }
 
     public Font Font { get; }
+
+    /// <summary>
+    /// Where the font's texture is plain white, in the engine's texture coordinates (v up), so plain shapes can be
+    /// drawn with the font's texture bound; null when the font has no such texels.
+    /// </summary>
+    public Vec2? WhiteTexel { get; }
 
     /// <summary>The file the font came from, or "raylib default".</summary>
     public string Source { get; }

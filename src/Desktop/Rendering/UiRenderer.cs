@@ -61,6 +61,13 @@ public sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
             uvMin = new Vec2(sprite.Rect.XMin / w, sprite.Rect.YMin / h);
             uvMax = new Vec2(sprite.Rect.XMax / w, sprite.Rect.YMax / h);
         }
+        else if (fonts.WhiteTexel is { } white)
+        {
+            // A plain colour samples the font's own white texels, so plain panels and texts share one texture and
+            // one draw call instead of one per switch.
+            texture = fonts.Font.Texture.Id;
+            uvMin = uvMax = white;
+        }
         else
         {
             texture = Rlgl.GetTextureIdDefault();

@@ -17,6 +17,7 @@ public sealed class WorldRenderer(TextureCache textures)
     private const int CullBack = 1;
 
     private readonly List<(float Depth, MeshRenderer Mesh)> _transparent = [];
+    private readonly List<(uint Texture, int Order, MeshRenderer Mesh)> _opaque = [];
     private readonly List<Vec3> _linePoints = [];
     private readonly List<float> _lineU = [];
     private readonly List<Vec3> _lineSides = [];
@@ -35,6 +36,7 @@ public sealed class WorldRenderer(TextureCache textures)
         Begin(camera);
         var view = camera.ViewMatrix;
         _transparent.Clear();
+        _opaque.Clear();
         foreach (var mesh in list.Meshes)
         {
             var material = mesh.SharedMaterial;
@@ -45,8 +47,13 @@ public sealed class WorldRenderer(TextureCache textures)
                 _transparent.Add((depth, mesh));
                 continue;
             }
-            DrawMesh(mesh);
+            uint id = material?.MainTexture is { } t ? textures.Get(t).Id : Rlgl.GetTextureIdDefault();
+            _opaque.Add((id, _opaque.Count, mesh));
         }
+        // Opaque meshes grouped by texture (scene order within a group): each texture switch is a draw call of its
+        // own, and a software rasteriser pays dearly per call. The depth test makes their order invisible.
+        _opaque.Sort(static (a, b) => a.Texture != b.Texture ? a.Texture.CompareTo(b.Texture) : a.Order.CompareTo(b.Order));
+        foreach (var (_, _, mesh) in _opaque) DrawMesh(mesh);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();

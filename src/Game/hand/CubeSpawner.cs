@@ -31,6 +31,9 @@ public sealed class CubeSpawner : Component, IOnGameEnd
     /// <summary>A copy of the hand: changing it does not change the hand.</summary>
     public List<DiceCube> Cubes => [.. _cubes];
 
+    /// <summary>The hand itself, read-only and without a copy: for what looks at it every frame.</summary>
+    public IReadOnlyList<DiceCube> Hand => _cubes;
+
     protected override void Start() => SpawnCubes();
 
     /// <summary>The templates become this very list (not a copy).</summary>

@@ -33,6 +33,14 @@ public sealed class DiceMovesPanel : Component
         }
     }
 
+    /// <summary>True when <paramref name="dice"/> sits in one of the slots; looks without making a list.</summary>
+    public bool Holds(DiceCube dice)
+    {
+        foreach (var slot in _slots)
+            if (slot.Dice == dice) return true;
+        return false;
+    }
+
     /// <summary>The dice in the slots, in slot order.</summary>
     public List<DiceCube> Cubes
     {

@@ -34,12 +34,14 @@ public sealed class HandDieBadges : Component
         if (Spawner is not { } spawner || Area is not { } area || (Camera ?? Camera.Main) is not { } camera) return;
         int shown = 0;
         bool allowed = Dragger is not { } dragger || dragger.CanDrag;
-        var placed = Panel?.Cubes ?? [];
+        var panel = Panel;
+        var hand = spawner.Hand;
         if (allowed)
-            foreach (var die in spawner.Cubes)
+            for (int i = 0; i < hand.Count; i++)
             {
+                var die = hand[i];
                 if (!die.IsAlive() || die.GetComponent<DraggableDice>() is not { CanDrag: true } draggable) continue;
-                if (placed.Contains(die) || die == Dragger?.CurrentDice) continue;
+                if (panel is not null && panel.Holds(die) || die == Dragger?.CurrentDice) continue;
                 var p = camera.WorldToScreenPoint(die.Transform.Position);
                 if (!(p.Z > 0f) || !area.TryScreenPointToLocalPoint(new Vec2(p.X, p.Y), out var local)) continue;
                 var (rect, label) = Badge(shown++);

@@ -57,11 +57,16 @@ public sealed class TurnFlow : Component, IHudCommands, IOnGameEnd
             Log.Info($"playing {hud.LevelText.Value} with {Flow.PlayerMoney.Money} coins");
         }
         if (Spawner is not { } spawner || IsOver) return;
-        var hand = spawner.Cubes;
-        if (hand.Count == 0 || hand.SequenceEqual(_loggedHand)) return;
-        foreach (var die in hand)
+        // The live hand: copied only when it is logged, not on every frame.
+        var live = spawner.Hand;
+        if (live.Count == 0 || live.SequenceEqual(_loggedHand)) return;
+        for (int i = 0; i < live.Count; i++)
+        {
+            var die = live[i];
             // Landed and done turning square: the face on top is the one a slot would take.
             if (!die.IsAlive() || die.GetComponent<DraggableDice>() is not { CanDrag: true } || Tweens.IsTweening(die.Transform)) return;
+        }
+        var hand = spawner.Cubes;
         _loggedHand = hand;
         Log.Info("hand: " + string.Join(", ", hand.Select(d =>
             $"{RequireDraggableOf(d).SpawnID + 1} {d.GetCurrentSide()?.ActionType.ToString() ?? "none"}")));

@@ -80,6 +80,7 @@ public static class CrashCommand
         SortedDictionary<string, int>? last = null;
         int flushes = 0;
         var started = new ManualResetEventSlim();
+        var playing = new ManualResetEventSlim();
         var wrote = new ManualResetEventSlim();
         var reader = new Thread(() =>
         {
@@ -94,11 +95,15 @@ public static class CrashCommand
                     last = values;
                     if (!found) flushes++;
                 }
+                playing.Set();
                 if (!found) wrote.Set();
             }
         });
         reader.Start();
         started.Wait(TimeSpan.FromSeconds(30));
+        // The play time counts from the game's first report of its prefs file, so a slow start on a busy machine
+        // (building the level, painting its art) does not use up the time meant for play.
+        playing.Wait(TimeSpan.FromSeconds(30));
         if (afterWriteMilliseconds is int after && wrote.Wait(milliseconds * 4)) Thread.Sleep(after);
         else Thread.Sleep(milliseconds);
         // SIGKILL: the game gets no chance to finish a write or release its lock; its search worker goes with it.

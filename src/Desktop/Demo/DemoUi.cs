@@ -18,51 +18,51 @@ public static class DemoUi
         canvas.ReferenceResolution = new Vec2(1080f, 1920f);
         canvasObject.AddComponent(new DemoCanvasFit());
 
-        var safe = Child(canvasObject, "Safe area");
+        var safe = RectTransform.CreateChild(canvasObject, "Safe area");
         safe.SceneObject.AddComponent(new DemoSafeArea());
 
-        var top = Child(safe.SceneObject, "Top bar");
+        var top = RectTransform.CreateChild(safe.SceneObject, "Top bar");
         Stretch(top, new Vec2(0f, 1f), new Vec2(1f, 1f), height: 190f, pivotY: 1f);
         top.SceneObject.AddComponent(new Image { Color = Panel });
 
-        var title = Child(top.SceneObject, "Title");
+        var title = RectTransform.CreateChild(top.SceneObject, "Title");
         Stretch(title, Vec2.Zero, Vec2.One, height: 0f, pivotY: 0.5f);
         title.SizeDelta = new Vec2(-320f, 0f);
         title.AnchoredPosition = new Vec2(-60f, 0f);
         title.SceneObject.AddComponent(new Text { Value = "Dice Tactics", FontSize = 92f, Color = Ivory, Alignment = TextAlignment.MiddleLeft });
 
-        var timer = Child(top.SceneObject, "Timer");
+        var timer = RectTransform.CreateChild(top.SceneObject, "Timer");
         timer.SetAnchors(new Vec2(1f, 0.5f), new Vec2(1f, 0.5f));
         timer.SizeDelta = new Vec2(130f, 130f);
         timer.AnchoredPosition = new Vec2(-110f, 0f);
         var disc = Sprite.FromTexture(DemoArt.Disc(64));
         timer.SceneObject.AddComponent(new Image { Sprite = disc, Color = new Rgba(1f, 1f, 1f, 0.18f) });
-        var timerFill = Child(timer.SceneObject, "Timer fill");
+        var timerFill = RectTransform.CreateChild(timer.SceneObject, "Timer fill");
         Stretch(timerFill, Vec2.Zero, Vec2.One, height: 0f, pivotY: 0.5f);
         timerFill.SceneObject.AddComponent(new Image { Sprite = disc, Color = Accent, FillEnabled = true, FillAmount = 0.7f });
         timerFill.SceneObject.AddComponent(new DemoRadialTimer { Seconds = 4f });
 
-        var bottom = Child(safe.SceneObject, "Bottom bar");
+        var bottom = RectTransform.CreateChild(safe.SceneObject, "Bottom bar");
         Stretch(bottom, Vec2.Zero, new Vec2(1f, 0f), height: 300f, pivotY: 0f);
         bottom.SceneObject.AddComponent(new Image { Color = Panel });
 
-        var sliderRect = Child(bottom.SceneObject, "Power");
+        var sliderRect = RectTransform.CreateChild(bottom.SceneObject, "Power");
         sliderRect.SetAnchors(new Vec2(0.06f, 0.62f), new Vec2(0.94f, 0.62f));
         sliderRect.SizeDelta = new Vec2(0f, 44f);
         sliderRect.SceneObject.AddComponent(new Image { Color = new Rgba(1f, 1f, 1f, 0.16f) });
-        var fill = Child(sliderRect.SceneObject, "Fill");
+        var fill = RectTransform.CreateChild(sliderRect.SceneObject, "Fill");
         Stretch(fill, Vec2.Zero, Vec2.One, height: 0f, pivotY: 0.5f);
         fill.SceneObject.AddComponent(new Image { Color = new Rgba(0.35f, 0.75f, 0.45f) });
         var slider = sliderRect.SceneObject.AddComponent(new Slider { MinValue = 0f, MaxValue = 6f });
         slider.FillRect = fill;
         slider.Value = 3f;
 
-        var buttonRect = Child(bottom.SceneObject, "Roll button");
+        var buttonRect = RectTransform.CreateChild(bottom.SceneObject, "Roll button");
         buttonRect.SetAnchors(new Vec2(0.5f, 0.26f), new Vec2(0.5f, 0.26f));
         buttonRect.SizeDelta = new Vec2(420f, 120f);
         buttonRect.SceneObject.AddComponent(new Image { Color = Accent });
         var button = buttonRect.SceneObject.AddComponent(new Button { HoverTint = new Rgba(1.1f, 1.1f, 1.1f), PressedTint = new Rgba(0.7f, 0.7f, 0.7f) });
-        var label = Child(buttonRect.SceneObject, "Label");
+        var label = RectTransform.CreateChild(buttonRect.SceneObject, "Label");
         Stretch(label, Vec2.Zero, Vec2.One, height: 0f, pivotY: 0.5f);
         var labelText = label.SceneObject.AddComponent(new Text { Value = "Roll", FontSize = 64f, Color = new Rgba(0.15f, 0.1f, 0.05f), RaycastTarget = false });
         var source = buttonRect.SceneObject.AddComponent(new AudioSource());
@@ -76,19 +76,11 @@ public static class DemoUi
             source.PlayOneShot(click);
         });
 
-        var marker = Child(canvasObject, "World marker");
+        var marker = RectTransform.CreateChild(canvasObject, "World marker");
         marker.SizeDelta = new Vec2(26f, 26f);
         marker.SceneObject.AddComponent(new Image { Sprite = Sprite.FromTexture(DemoArt.Ring(32)), Color = new Rgba(1f, 0.2f, 0.6f), RaycastTarget = false });
         marker.SceneObject.AddComponent(new DemoWorldMarker { Camera = camera, Target = markedDie, LocalPoint = new Vec3(0.5f, 0.5f, -0.5f) });
         _ = canvas;
-    }
-
-    private static RectTransform Child(SceneObject parent, string name)
-    {
-        var obj = new SceneObject(name);
-        var rect = obj.AddComponent(new RectTransform());
-        obj.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        return rect;
     }
 
     /// <summary>Anchors across the span from <paramref name="min"/> to <paramref name="max"/>; a zero-height span gets <paramref name="height"/>.</summary>

@@ -60,7 +60,7 @@ public sealed class HandDieBadges : Component
     {
         while (_badges.Count <= index)
         {
-            var rect = HudUi.Child(Area!.SceneObject, $"DieBadge{_badges.Count + 1}");
+            var rect = RectTransform.CreateChild(Area!.SceneObject, $"DieBadge{_badges.Count + 1}");
             rect.SizeDelta = new Vec2(Size, Size);
             rect.Transform.SiblingIndex = 0; // behind the HUD's panels
             rect.SceneObject.AddComponent(new Image { Color = HudColors.Panel, RaycastTarget = false });

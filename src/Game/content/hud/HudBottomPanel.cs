@@ -21,11 +21,11 @@ public static class HudBottomPanel
 
     public static Parts Build(SceneObject parent, int slotCount)
     {
-        var panel = HudUi.Band(HudUi.Child(parent, "BottomPanel"), top: false, HudLayout.BottomPanelHeight);
+        var panel = HudUi.Band(RectTransform.CreateChild(parent, "BottomPanel"), top: false, HudLayout.BottomPanelHeight);
         panel.SceneObject.AddComponent(new Image { Color = HudColors.Panel });
         panel.SceneObject.AddComponent(new BannerStripSpace());
 
-        var row = HudUi.Band(HudUi.Child(panel.SceneObject, "MoveRow"), top: true, HudLayout.SlotRowHeight, offset: 10f);
+        var row = HudUi.Band(RectTransform.CreateChild(panel.SceneObject, "MoveRow"), top: true, HudLayout.SlotRowHeight, offset: 10f);
         var movesPanel = row.SceneObject.AddComponent(new DiceMovesPanel());
         var (size, spacing) = HudLayout.SlotGeometry(slotCount);
         var slots = new List<DiceSlot>();
@@ -39,7 +39,7 @@ public static class HudBottomPanel
         }
 
         float controlY = 28f;
-        var rerollRect = HudUi.Place(HudUi.Child(panel.SceneObject, "RerollButton"), new Vec2(0.5f, 0f),
+        var rerollRect = HudUi.Place(RectTransform.CreateChild(panel.SceneObject, "RerollButton"), new Vec2(0.5f, 0f),
             new Vec2(HudLayout.ControlWidth, HudLayout.ControlHeight), new Vec2(-250f, controlY), new Vec2(0.5f, 0f));
         var reroll = HudUi.Button(rerollRect, HudColors.Reroll);
         var rerollName = HudUi.Label(rerollRect.SceneObject, "RerollButtonLabel", "Reroll", 58f, HudColors.Ink);
@@ -51,7 +51,7 @@ public static class HudBottomPanel
         var rerolls = rerollRect.SceneObject.AddComponent(new RerollsView());
         rerolls.DiceMovesPanel = movesPanel;
 
-        var goRect = HudUi.Place(HudUi.Child(panel.SceneObject, "GoButton"), new Vec2(0.5f, 0f),
+        var goRect = HudUi.Place(RectTransform.CreateChild(panel.SceneObject, "GoButton"), new Vec2(0.5f, 0f),
             new Vec2(HudLayout.ControlWidth, HudLayout.ControlHeight), new Vec2(250f, controlY), new Vec2(0.5f, 0f));
         var go = HudUi.Button(goRect, HudColors.Go);
         var goName = HudUi.Label(goRect.SceneObject, "GoButtonLabel", "Go", 64f, HudColors.Ink);
@@ -66,7 +66,7 @@ public static class HudBottomPanel
 
     private static (DiceSlot Slot, Button Remove) Slot(SceneObject row, int number, float x, float size)
     {
-        var rect = HudUi.Place(HudUi.Child(row, $"Slot{number}"), new Vec2(0.5f, 0.5f), new Vec2(size, size), new Vec2(x, 0f));
+        var rect = HudUi.Place(RectTransform.CreateChild(row, $"Slot{number}"), new Vec2(0.5f, 0.5f), new Vec2(size, size), new Vec2(x, 0f));
         rect.SceneObject.AddComponent(new Image { Color = HudColors.Slot });
         var slot = rect.SceneObject.AddComponent(new DiceSlot());
 
@@ -74,10 +74,10 @@ public static class HudBottomPanel
             40f, HudColors.SlotWell, TextAlignment.LowerLeft);
         order.RectTransform.SizeDelta = new Vec2(-24f, -16f);
 
-        var icon = HudUi.Fill(HudUi.Child(rect.SceneObject, $"Slot{number}Icon"), inset: 14f);
+        var icon = HudUi.Fill(RectTransform.CreateChild(rect.SceneObject, $"Slot{number}Icon"), inset: 14f);
         slot.DiceSideIcon = icon.SceneObject.AddComponent(new Image { RaycastTarget = false });
 
-        var removeRect = HudUi.Place(HudUi.Child(rect.SceneObject, $"Slot{number}Remove"), Vec2.One,
+        var removeRect = HudUi.Place(RectTransform.CreateChild(rect.SceneObject, $"Slot{number}Remove"), Vec2.One,
             new Vec2(HudLayout.RemoveButtonSize, HudLayout.RemoveButtonSize), new Vec2(14f, 14f), Vec2.One);
         var remove = HudUi.Button(removeRect, HudColors.Remove);
         HudUi.Label(removeRect.SceneObject, $"Slot{number}RemoveLabel", "x", 60f, HudColors.Ivory);

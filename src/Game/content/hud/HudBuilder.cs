@@ -31,9 +31,9 @@ public static class HudBuilder
         var canvas = canvasObject.AddComponent(new Canvas { ReferenceResolution = new Vec2(HudLayout.ReferenceWidth, HudLayout.ReferenceHeight) });
         var fit = canvasObject.AddComponent(new HudCanvasFit());
 
-        var safe = HudUi.Fill(HudUi.Child(canvasObject, "SafeArea"));
+        var safe = HudUi.Fill(RectTransform.CreateChild(canvasObject, "SafeArea"));
         safe.SceneObject.AddComponent(new SafeArea());
-        var column = HudUi.Fill(HudUi.Child(safe.SceneObject, "HudColumn"));
+        var column = HudUi.Fill(RectTransform.CreateChild(safe.SceneObject, "HudColumn"));
         fit.Column = column;
 
         // What the player reads at a glance: where they are, how healthy, how rich.

@@ -17,12 +17,12 @@ public static class HudEndPanels
     public static (EndGamePanel Panel, Button Button) Build(SceneObject canvas, GameResult result, Sprite? background)
     {
         bool won = result == GameResult.Victory;
-        var root = HudUi.Fill(HudUi.Child(canvas, won ? "VictoryPanel" : "LosePanel"));
+        var root = HudUi.Fill(RectTransform.CreateChild(canvas, won ? "VictoryPanel" : "LosePanel"));
         root.SceneObject.AddComponent(new Image { Color = HudColors.Backdrop });
 
-        var area = HudUi.Fill(HudUi.Child(root.SceneObject, won ? "VictoryArea" : "LoseArea"));
+        var area = HudUi.Fill(RectTransform.CreateChild(root.SceneObject, won ? "VictoryArea" : "LoseArea"));
         area.SceneObject.AddComponent(new BannerStripSpace());
-        var card = HudUi.Place(HudUi.Child(area.SceneObject, won ? "VictoryCard" : "LoseCard"), new Vec2(0.5f, 0.5f), CardSize, Vec2.Zero);
+        var card = HudUi.Place(RectTransform.CreateChild(area.SceneObject, won ? "VictoryCard" : "LoseCard"), new Vec2(0.5f, 0.5f), CardSize, Vec2.Zero);
         card.SceneObject.AddComponent(new Image { Color = background is null ? (won ? HudColors.Victory : HudColors.Defeat) : Rgba.White, Sprite = background });
 
         // On the picture's ribbon the title is light; on a plain card, dark.
@@ -39,7 +39,7 @@ public static class HudEndPanels
         var earnedText = earned.SceneObject.AddComponent(new NumberText { Header = "Earned this level  +", ShowNeededNumber = false });
 
         string name = won ? "NextLevelButton" : "RestartButton";
-        var buttonRect = HudUi.Place(HudUi.Child(card.SceneObject, name), new Vec2(0.5f, 0.5f), new Vec2(560f, 170f), new Vec2(0f, -220f));
+        var buttonRect = HudUi.Place(RectTransform.CreateChild(card.SceneObject, name), new Vec2(0.5f, 0.5f), new Vec2(560f, 170f), new Vec2(0f, -220f));
         var button = HudUi.Button(buttonRect, won ? HudColors.Go : HudColors.Reroll);
         HudUi.Label(buttonRect.SceneObject, name + "Label", won ? "Next level" : "Try again", 64f, HudColors.Ink);
         var key = HudUi.Label(card.SceneObject, name + "Key", "Enter", 36f, HudColors.Ink);

@@ -37,7 +37,7 @@ public static class HudKeysPanel
 
     public static EnableTooltip Build(SceneObject column, Button keysButton)
     {
-        var panel = HudUi.Place(HudUi.Child(column, "KeysPanel"), new Vec2(0.5f, 1f),
+        var panel = HudUi.Place(RectTransform.CreateChild(column, "KeysPanel"), new Vec2(0.5f, 1f),
             new Vec2(HudLayout.ReferenceWidth - 40f, 2f * Margin + Rows.Length * RowHeight),
             new Vec2(0f, -HudLayout.TopBarHeight - 20f), new Vec2(0.5f, 1f));
         // Nearly opaque: the quick controls under it would otherwise show through the rows.

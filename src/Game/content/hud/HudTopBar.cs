@@ -8,10 +8,10 @@ public static class HudTopBar
 {
     public static (RectTransform Bar, Text Level, NumberText Health, NumberText Money, Button Keys) Build(SceneObject parent, int levelNumber)
     {
-        var bar = HudUi.Band(HudUi.Child(parent, "TopBar"), top: true, HudLayout.TopBarHeight);
+        var bar = HudUi.Band(RectTransform.CreateChild(parent, "TopBar"), top: true, HudLayout.TopBarHeight);
         bar.SceneObject.AddComponent(new Image { Color = HudColors.Panel });
 
-        var levelRect = HudUi.Place(HudUi.Child(bar.SceneObject, "Level"), new Vec2(0f, 0.5f), new Vec2(280f, 110f), new Vec2(36f, 0f), new Vec2(0f, 0.5f));
+        var levelRect = HudUi.Place(RectTransform.CreateChild(bar.SceneObject, "Level"), new Vec2(0f, 0.5f), new Vec2(280f, 110f), new Vec2(36f, 0f), new Vec2(0f, 0.5f));
         var level = HudUi.Label(levelRect.SceneObject, "LevelText", LevelCaption(levelNumber), 54f, HudColors.Ivory, TextAlignment.MiddleLeft);
 
         var health = Counter(bar.SceneObject, "Health", "HEALTH", HudColors.Health, x: -60f);
@@ -20,7 +20,7 @@ public static class HudTopBar
         var money = Counter(bar.SceneObject, "Money", "COINS", HudColors.Money, x: 200f);
         money.ShowNeededNumber = false;
 
-        var keysRect = HudUi.Place(HudUi.Child(bar.SceneObject, "KeysButton"), new Vec2(1f, 0.5f), new Vec2(110f, 110f), new Vec2(-30f, 0f), new Vec2(1f, 0.5f));
+        var keysRect = HudUi.Place(RectTransform.CreateChild(bar.SceneObject, "KeysButton"), new Vec2(1f, 0.5f), new Vec2(110f, 110f), new Vec2(-30f, 0f), new Vec2(1f, 0.5f));
         var keys = HudUi.Button(keysRect, HudColors.PanelEdge);
         HudUi.Label(keysRect.SceneObject, "KeysButtonLabel", "?", 72f, HudColors.Ivory);
         return (bar, level, health, money, keys);
@@ -29,7 +29,7 @@ public static class HudTopBar
     /// <summary>A small caption over a large number, centred at <paramref name="x"/> from the bar's middle.</summary>
     private static NumberText Counter(SceneObject bar, string name, string caption, Rgba color, float x)
     {
-        var rect = HudUi.Place(HudUi.Child(bar, name), new Vec2(0.5f, 0.5f), new Vec2(240f, 130f), new Vec2(x, 0f));
+        var rect = HudUi.Place(RectTransform.CreateChild(bar, name), new Vec2(0.5f, 0.5f), new Vec2(240f, 130f), new Vec2(x, 0f));
         var label = HudUi.Label(rect.SceneObject, name + "Caption", caption, HudLayout.SmallestFont, HudColors.Dim, TextAlignment.UpperCenter);
         label.RectTransform.SizeDelta = new Vec2(0f, -80f);
         label.RectTransform.AnchoredPosition = new Vec2(0f, 40f);

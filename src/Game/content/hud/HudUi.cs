@@ -5,14 +5,6 @@ namespace DiceTactics.Game.Content.Hud;
 /// <summary>Small building blocks of the HUD's tree: rectangles placed by anchor, labels and tinted buttons.</summary>
 public static class HudUi
 {
-    public static RectTransform Child(SceneObject parent, string name)
-    {
-        var obj = new SceneObject(name);
-        var rect = obj.AddComponent(new RectTransform());
-        obj.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        return rect;
-    }
-
     /// <summary>Stretched over the whole parent, inset by <paramref name="inset"/> units on every side.</summary>
     public static RectTransform Fill(RectTransform rect, float inset = 0f)
     {
@@ -46,7 +38,7 @@ public static class HudUi
     public static Text Label(SceneObject parent, string name, string value, float fontSize, Rgba color,
         TextAlignment alignment = TextAlignment.MiddleCenter)
     {
-        var rect = Fill(Child(parent, name));
+        var rect = Fill(RectTransform.CreateChild(parent, name));
         return rect.SceneObject.AddComponent(new Text
         {
             Value = value,

@@ -10,7 +10,7 @@ public static class FocusFrame
 
     public static SceneObject Around(RectTransform control, Rgba color)
     {
-        var frame = HudUi.Fill(HudUi.Child(control.SceneObject, "Focus"), -Thickness - 4f);
+        var frame = HudUi.Fill(RectTransform.CreateChild(control.SceneObject, "Focus"), -Thickness - 4f);
         // Four bars along the frame's edges: top, bottom, left, right.
         (Vec2 Min, Vec2 Max, Vec2 Size)[] bars =
         [
@@ -19,7 +19,7 @@ public static class FocusFrame
         ];
         foreach (var (min, max, size) in bars)
         {
-            var bar = HudUi.Child(frame.SceneObject, "FocusBar");
+            var bar = RectTransform.CreateChild(frame.SceneObject, "FocusBar");
             bar.SetAnchors(min, max);
             bar.Pivot = new Vec2(min.X == max.X ? min.X : 0.5f, min.Y == max.Y ? min.Y : 0.5f);
             bar.SizeDelta = size;

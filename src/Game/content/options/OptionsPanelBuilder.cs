@@ -25,7 +25,7 @@ public static class OptionsPanelBuilder
         var canvasObject = scene.CreateObject("OptionsPanel");
         canvasObject.AddComponent(new Canvas { ReferenceResolution = new Vec2(HudLayout.ReferenceWidth, HudLayout.ReferenceHeight), SortOrder = SortOrder });
         canvasObject.AddComponent(new PortraitCanvasFit());
-        var root = HudUi.Fill(HudUi.Child(canvasObject, "OptionsRoot"));
+        var root = HudUi.Fill(RectTransform.CreateChild(canvasObject, "OptionsRoot"));
         root.SceneObject.AddComponent(new Image { Color = HudColors.Backdrop }); // takes the pointer off the game
 
         OptionsPanel? panel = null;
@@ -36,7 +36,7 @@ public static class OptionsPanelBuilder
 
         int rows = menu.Rows.Count;
         float cardHeight = TitleHeight + rows * (RowHeight + RowGap) + 40f;
-        var card = HudUi.Place(HudUi.Child(root.SceneObject, "OptionsCard"), new Vec2(0.5f, 0.5f), new Vec2(CardWidth, cardHeight), Vec2.Zero);
+        var card = HudUi.Place(RectTransform.CreateChild(root.SceneObject, "OptionsCard"), new Vec2(0.5f, 0.5f), new Vec2(CardWidth, cardHeight), Vec2.Zero);
         card.SceneObject.AddComponent(new Image { Color = HudColors.Panel });
         var title = HudUi.Label(card.SceneObject, "OptionsTitle", "Settings", 64f, HudColors.Ivory);
         HudUi.Band(title.RectTransform, top: true, TitleHeight);
@@ -47,7 +47,7 @@ public static class OptionsPanelBuilder
         for (int i = 0; i < rows; i++)
         {
             var row = menu.Rows[i];
-            var rect = HudUi.Band(HudUi.Child(card.SceneObject, $"Option{row.Name}"), top: true, RowHeight, TitleHeight + i * (RowHeight + RowGap));
+            var rect = HudUi.Band(RectTransform.CreateChild(card.SceneObject, $"Option{row.Name}"), top: true, RowHeight, TitleHeight + i * (RowHeight + RowGap));
             rect.SizeDelta = new Vec2(-60f, RowHeight);
             rect.SceneObject.AddComponent(new Image { Color = HudColors.SlotWell, RaycastTarget = false });
             var label = HudUi.Label(rect.SceneObject, $"Option{row.Name}Label", row.Label, 42f, HudColors.Ivory, TextAlignment.MiddleLeft);
@@ -55,7 +55,7 @@ public static class OptionsPanelBuilder
             label.RectTransform.AnchoredPosition = new Vec2(20f, 0f);
 
             float valueWidth = row.HasSteps ? 210f : 250f;
-            var valueRect = HudUi.Place(HudUi.Child(rect.SceneObject, $"Option{row.Name}Value"), new Vec2(1f, 0.5f),
+            var valueRect = HudUi.Place(RectTransform.CreateChild(rect.SceneObject, $"Option{row.Name}Value"), new Vec2(1f, 0.5f),
                 new Vec2(valueWidth, RowHeight - 24f), new Vec2(row.HasSteps ? -110f : -20f, 0f), new Vec2(1f, 0.5f));
             var valueButton = HudUi.Button(valueRect, row.Name is "Quit" or "ResetProgress" ? HudColors.Remove : HudColors.Reroll);
             values.Add(HudUi.Label(valueRect.SceneObject, $"Option{row.Name}ValueText", row.Value(), 40f, HudColors.Ink));
@@ -100,7 +100,7 @@ public static class OptionsPanelBuilder
 
     private static Button Stepper(RectTransform row, string name, string sign, float x)
     {
-        var rect = HudUi.Place(HudUi.Child(row.SceneObject, name), new Vec2(1f, 0.5f), new Vec2(84f, 84f), new Vec2(x, 0f), new Vec2(1f, 0.5f));
+        var rect = HudUi.Place(RectTransform.CreateChild(row.SceneObject, name), new Vec2(1f, 0.5f), new Vec2(84f, 84f), new Vec2(x, 0f), new Vec2(1f, 0.5f));
         var button = HudUi.Button(rect, HudColors.Slot);
         HudUi.Label(rect.SceneObject, name + "Text", sign, 52f, HudColors.Ink);
         return button;
@@ -108,14 +108,14 @@ public static class OptionsPanelBuilder
 
     private static (SceneObject Box, Button Keep, Button Reset, SceneObject KeepFocus, SceneObject ResetFocus) BuildConfirmation(SceneObject root)
     {
-        var box = HudUi.Place(HudUi.Child(root, "ResetConfirmation"), new Vec2(0.5f, 0.5f), new Vec2(900f, 520f), Vec2.Zero);
+        var box = HudUi.Place(RectTransform.CreateChild(root, "ResetConfirmation"), new Vec2(0.5f, 0.5f), new Vec2(900f, 520f), Vec2.Zero);
         box.SceneObject.AddComponent(new Image { Color = HudColors.PanelEdge });
         var question = HudUi.Label(box.SceneObject, "ResetQuestion", "Reset all progress?\nLevels, money and heart parts go; settings stay.", 44f, HudColors.Ivory);
         HudUi.Band(question.RectTransform, top: true, 260f, 30f);
-        var keepRect = HudUi.Place(HudUi.Child(box.SceneObject, "ResetKeep"), new Vec2(0.5f, 0f), new Vec2(360f, 130f), new Vec2(-200f, 60f), new Vec2(0.5f, 0f));
+        var keepRect = HudUi.Place(RectTransform.CreateChild(box.SceneObject, "ResetKeep"), new Vec2(0.5f, 0f), new Vec2(360f, 130f), new Vec2(-200f, 60f), new Vec2(0.5f, 0f));
         var keep = HudUi.Button(keepRect, HudColors.Reroll);
         HudUi.Label(keepRect.SceneObject, "ResetKeepText", "Keep", 48f, HudColors.Ink);
-        var resetRect = HudUi.Place(HudUi.Child(box.SceneObject, "ResetConfirm"), new Vec2(0.5f, 0f), new Vec2(360f, 130f), new Vec2(200f, 60f), new Vec2(0.5f, 0f));
+        var resetRect = HudUi.Place(RectTransform.CreateChild(box.SceneObject, "ResetConfirm"), new Vec2(0.5f, 0f), new Vec2(360f, 130f), new Vec2(200f, 60f), new Vec2(0.5f, 0f));
         var reset = HudUi.Button(resetRect, HudColors.Remove);
         HudUi.Label(resetRect.SceneObject, "ResetConfirmText", "Reset", 48f, HudColors.Ink);
         var keepFocus = FocusFrame.Around(keepRect, HudColors.Go);

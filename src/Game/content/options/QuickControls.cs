@@ -32,11 +32,11 @@ public sealed class QuickControls : Component
     {
         ArgumentNullException.ThrowIfNull(topBar);
         ArgumentNullException.ThrowIfNull(panel);
-        var bar = HudUi.Place(HudUi.Child(topBar, "QuickControls"), new Vec2(1f, 0f), new Vec2(4 * (Width + 12f), Height),
+        var bar = HudUi.Place(RectTransform.CreateChild(topBar, "QuickControls"), new Vec2(1f, 0f), new Vec2(4 * (Width + 12f), Height),
             new Vec2(-20f, -16f), new Vec2(1f, 1f));
         Button Control(int index, string name, string label, out Text text)
         {
-            var rect = HudUi.Place(HudUi.Child(bar.SceneObject, name), new Vec2(0f, 0.5f), new Vec2(Width, Height),
+            var rect = HudUi.Place(RectTransform.CreateChild(bar.SceneObject, name), new Vec2(0f, 0.5f), new Vec2(Width, Height),
                 new Vec2(index * (Width + 12f), 0f), new Vec2(0f, 0.5f));
             var button = HudUi.Button(rect, HudColors.Panel);
             text = HudUi.Label(rect.SceneObject, name + "Label", label, 34f, HudColors.Ivory);

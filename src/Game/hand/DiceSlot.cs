@@ -21,12 +21,23 @@ public sealed class DiceSlot : Component
     private DiceCube? _dice;
     private DiceSide? _side;
     private Tween? _scaleTween;
+    private DiceDropArea? _dropArea;
 
     /// <summary>The world position (not an offset from the slot) where a die taken out is put back on the table.</summary>
     public Vec3 FieldSpawnOffset
     {
         get => _fieldSpawnOffset;
         set => _fieldSpawnOffset = value;
+    }
+
+    /// <summary>
+    /// The table area a die taken out comes down in: when set, the die is put over the free point there nearest
+    /// <see cref="FieldSpawnOffset"/>, clear of the dice already on the table.
+    /// </summary>
+    public DiceDropArea? DropArea
+    {
+        get => _dropArea;
+        set => _dropArea = value;
     }
 
     /// <summary>Shows the held die's top face.</summary>
@@ -72,7 +83,10 @@ public sealed class DiceSlot : Component
         if (_diceSideIcon is not null) _diceSideIcon.Sprite = _side?.Sprite;
     }
 
-    /// <summary>Gives the held die back to the table at <see cref="FieldSpawnOffset"/>; does nothing when empty.</summary>
+    /// <summary>
+    /// Gives the held die back to the table at <see cref="FieldSpawnOffset"/> (or the nearest free point of
+    /// <see cref="DropArea"/>); does nothing when empty.
+    /// </summary>
     public void RemoveDice()
     {
         if (_dice is not { } dice) return;
@@ -87,7 +101,7 @@ public sealed class DiceSlot : Component
                 body.Velocity = Vec3.Zero;
                 body.WakeUp();
             }
-            dice.Transform.Position = _fieldSpawnOffset;
+            dice.Transform.Position = _dropArea?.SpotFor(dice, _fieldSpawnOffset) ?? _fieldSpawnOffset;
             _scaleTween?.Kill();
             _scaleTween = dice.Transform.TweenScale(1f, GrowDuration);
         }

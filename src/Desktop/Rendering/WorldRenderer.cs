@@ -98,6 +98,9 @@ public sealed class WorldRenderer(TextureCache textures)
 
     private static void End()
     {
+        // What is still batched is drawn now, while the world's culling holds: drawn after the switch below, every
+        // face would show its inside.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D(); // flushes, restores the 2D projection and turns the depth test off
     }

@@ -40,7 +40,7 @@ public static class OptionsPanelBuilder
         int rows = menu.Rows.Count;
         float cardHeight = TitleHeight + rows * (RowHeight + RowGap) + 40f;
         var card = HudUi.Place(RectTransform.CreateChild(area.SceneObject, "OptionsCard"), new Vec2(0.5f, 0.5f), new Vec2(CardWidth, cardHeight), Vec2.Zero);
-        card.SceneObject.AddComponent(new Image { Color = HudColors.Panel });
+        card.SceneObject.AddComponent(new Image { Color = HudColors.TextPanel });
         card.SceneObject.AddComponent(new ShrinkToFitParent());
         var title = HudUi.Label(card.SceneObject, "OptionsTitle", "Settings", 64f, HudColors.Ivory);
         HudUi.Band(title.RectTransform, top: true, TitleHeight);
@@ -113,7 +113,7 @@ public static class OptionsPanelBuilder
     private static (SceneObject Box, Button Keep, Button Reset, SceneObject KeepFocus, SceneObject ResetFocus) BuildConfirmation(SceneObject root)
     {
         var box = HudUi.Place(RectTransform.CreateChild(root, "ResetConfirmation"), new Vec2(0.5f, 0.5f), new Vec2(900f, 520f), Vec2.Zero);
-        box.SceneObject.AddComponent(new Image { Color = HudColors.PanelEdge });
+        box.SceneObject.AddComponent(new Image { Color = HudColors.TextPanelEdge });
         box.SceneObject.AddComponent(new ShrinkToFitParent());
         var question = HudUi.Label(box.SceneObject, "ResetQuestion", "Reset all progress?\nLevels, money and heart parts go; settings stay.", 44f, HudColors.Ivory);
         HudUi.Band(question.RectTransform, top: true, 260f, 30f);

@@ -59,4 +59,18 @@ public sealed class LayoutInEveryWindowTests
             Assert.True(r.YMax <= strip.YMin + 0.5f, $"{name} {r} reaches under the banner from {strip.YMin} at {uiPercent} %");
         }
     }
+
+    [Fact]
+    public void ThePanelsThatHoldText_AreOpaque()
+    {
+        using var test = new GameTestHost();
+        OptionsPanelBuilder.Build(test.Scene);
+        HudBuilder.Build(test.Scene, new HudOptions { SlotCount = 4 });
+        test.Frames(1);
+        foreach (var name in new[] { "KeysPanel", "OptionsCard", "ResetConfirmation" })
+        {
+            var image = test.Host.FindAll<Image>(includeInactive: true).Single(i => i.SceneObject.Name == name);
+            Assert.Equal(1f, image.Color.A);
+        }
+    }
 }

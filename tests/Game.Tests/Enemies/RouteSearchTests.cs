@@ -143,7 +143,7 @@ public sealed class RouteSearchTests
         { "straight up behind a stone: left before right", 2, 2, 2, 4, "left" },
         { "along the bottom behind a stone: left, then over it", 3, 0, 0, 0, "left" },
         { "along the row of a stone: right, then over it", 0, 3, 3, 3, "right" },
-        { "straight left", 3, 2, 0, 2, "left" },
+        { "straight left, the one shortest route", 3, 2, 0, 2, "left" },
     };
 
     [Theory]

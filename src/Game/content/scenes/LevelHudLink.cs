@@ -47,12 +47,17 @@ public static class LevelHudLink
         }
     }
 
-    /// <summary>The pointing finger, a direct child of the safe area over everything else, its tip at its pivot.</summary>
+    /// <summary>
+    /// The pointing finger, a direct child of the safe area, its tip at its pivot: over the level and the controls it
+    /// points at, under the HUD's panels (the keys panel, the end panels).
+    /// </summary>
     private static RectTransform Finger(RectTransform safeArea)
     {
         var obj = new SceneObject("Finger");
         var finger = obj.AddComponent(new RectTransform());
         obj.Transform.SetParent(safeArea.Transform, worldPositionStays: false);
+        if (safeArea.Transform.Children.FirstOrDefault(c => c.SceneObject.Name == "HudOverlayColumn") is { } overlay)
+            obj.Transform.SiblingIndex = overlay.SiblingIndex;
         finger.SetAnchors(new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f));
         finger.SizeDelta = new Vec2(180f, 180f);
         finger.Pivot = FingerArt.Tip;

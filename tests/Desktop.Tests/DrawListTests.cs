@@ -60,6 +60,33 @@ public sealed class DrawListTests
         Assert.Equal(markerEnabled ? ["Face"] : [], list.MeshesAboveUi.Select(m => m.Name));
     }
 
+    [Theory]
+    [InlineData(true, false, "over")]
+    [InlineData(false, false, "world")]
+    [InlineData(true, true, "above")] // a carried die under a mark on the board still shows above the UI
+    public void Collect_PutsWhatIsMarkedToShowOverTheWorld_WithItsChildren_InAListOfItsOwn(bool markerEnabled, bool childAboveUi, string expected)
+    {
+        using var t = new TestHost();
+        var table = Primitives.Create(PrimitiveMesh.Cube, "Table");
+        var mark = new SceneObject("Mark");
+        var tile = Primitives.Create(PrimitiveMesh.Quad, "Tile");
+        tile.Transform.SetParent(mark.Transform, worldPositionStays: false);
+        mark.AddComponent(new DrawOverWorld()).Enabled = markerEnabled;
+        if (childAboveUi) tile.AddComponent(new DrawAboveUi());
+        t.Scene.Add(table);
+        t.Scene.Add(mark);
+        t.Frames(1);
+
+        var list = new DrawList();
+        list.Collect(t.Host);
+        var where = list.MeshesAboveUi.Any(m => m.Name == "Tile") ? "above"
+            : list.MeshesOverWorld.Any(m => m.Name == "Tile") ? "over"
+            : list.Meshes.Any(m => m.Name == "Tile") ? "world" : "nowhere";
+        Assert.Equal(expected, where);
+        Assert.Single(list.Meshes.Concat(list.MeshesOverWorld).Concat(list.MeshesAboveUi), m => m.Name == "Tile");
+        Assert.Contains(list.Meshes, m => m.Name == "Table");
+    }
+
     private static Image AddImage(Canvas canvas, string name)
     {
         var obj = new SceneObject(name);

@@ -5,9 +5,9 @@ using Raylib_cs;
 namespace DiceTactics.Desktop;
 
 /// <summary>
-/// Draws what the main camera sees: meshes with flat directional shading, then see-through meshes far to near,
-/// line renderers and particles. Geometry is handed to raylib in engine world space with the engine camera's own view
-/// and projection matrices, so every pixel lands where <see cref="Camera.WorldToScreenPoint"/> says.
+/// Draws what the main camera sees: meshes with flat directional shading, then see-through meshes far to near, the
+/// marks drawn over the world (far to near, no depth test), line renderers and particles. Geometry is handed to raylib
+/// in engine world space with the engine camera's own view and projection matrices, so every pixel lands where <see cref="Camera.WorldToScreenPoint"/> says.
 /// The engine's view is left-handed: its front faces reach OpenGL clockwise, so front-face culling is flipped while
 /// the world is drawn. Main thread only.
 /// </summary>
@@ -17,6 +17,7 @@ public sealed class WorldRenderer(TextureCache textures)
     private const int CullBack = 1;
 
     private readonly List<(float Depth, MeshRenderer Mesh)> _transparent = [];
+    private readonly List<(float Depth, int Order, MeshRenderer Mesh)> _overWorld = [];
     private readonly List<(uint Texture, int Order, MeshRenderer Mesh)> _opaque = [];
     private readonly List<Vec3> _linePoints = [];
     private readonly List<float> _lineU = [];
@@ -59,6 +60,7 @@ public sealed class WorldRenderer(TextureCache textures)
         Rlgl.DisableDepthMask();
         _transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
         foreach (var (_, mesh) in _transparent) DrawMesh(mesh);
+        DrawOverWorld(list, view);
         Rlgl.DisableBackfaceCulling();
         foreach (var line in list.Lines) DrawLine(line, camera);
         foreach (var particles in list.ParticleSystems) DrawParticles(particles, camera);
@@ -66,6 +68,20 @@ public sealed class WorldRenderer(TextureCache textures)
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         End();
+    }
+
+    /// <summary>The marks over the world: far to near (hierarchy order among equals), over whatever stands in front of them.</summary>
+    private void DrawOverWorld(DrawList list, Matrix4x4 view)
+    {
+        if (list.MeshesOverWorld.Count == 0) return;
+        _overWorld.Clear();
+        foreach (var mesh in list.MeshesOverWorld) _overWorld.Add((Vector3.Transform(mesh.Transform.Position, view).Z, _overWorld.Count, mesh));
+        _overWorld.Sort(static (a, b) => a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Order.CompareTo(b.Order));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        foreach (var (_, _, mesh) in _overWorld) DrawMesh(mesh);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
     }
 
     /// <summary>

@@ -1,0 +1,9 @@
+namespace DiceTactics.Engine;
+
+/// <summary>
+/// While enabled, the platform draws this object's renderers and those of everything under it after the rest of the
+/// world and before the UI, with no depth test, so flat marks on the board (a planned step, a threatened square) show
+/// over the pieces standing in front of them. They are drawn far to near, in hierarchy order among equals.
+/// <see cref="DrawAboveUi"/> wins where both apply. Main thread only.
+/// </summary>
+public sealed class DrawOverWorld : Component;

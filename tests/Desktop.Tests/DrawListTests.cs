@@ -80,11 +80,37 @@ public sealed class DrawListTests
         var list = new DrawList();
         list.Collect(t.Host);
         var where = list.MeshesAboveUi.Any(m => m.Name == "Tile") ? "above"
-            : list.MeshesOverWorld.Any(m => m.Name == "Tile") ? "over"
+            : list.MeshesOverWorld.Any(m => m.Mesh.Name == "Tile") ? "over"
             : list.Meshes.Any(m => m.Name == "Tile") ? "world" : "nowhere";
         Assert.Equal(expected, where);
-        Assert.Single(list.Meshes.Concat(list.MeshesOverWorld).Concat(list.MeshesAboveUi), m => m.Name == "Tile");
+        Assert.Single(list.Meshes.Concat(list.MeshesOverWorld.Select(m => m.Mesh)).Concat(list.MeshesAboveUi), m => m.Name == "Tile");
         Assert.Contains(list.Meshes, m => m.Name == "Table");
+    }
+
+    [Fact]
+    public void Collect_GivesEachMarkOverTheWorld_TheOrderOfTheNearestMarkerAboveIt()
+    {
+        using var t = new TestHost();
+        var intents = new SceneObject("Intents");
+        intents.AddComponent(new DrawOverWorld { Order = 0 });
+        var preview = new SceneObject("Preview");
+        preview.AddComponent(new DrawOverWorld { Order = 1 });
+        var strike = Primitives.Create(PrimitiveMesh.Quad, "Strike");
+        strike.Transform.SetParent(intents.Transform, worldPositionStays: false);
+        var ring = Primitives.Create(PrimitiveMesh.Quad, "Ring");
+        ring.Transform.SetParent(preview.Transform, worldPositionStays: false);
+        var raised = new SceneObject("Raised");
+        raised.AddComponent(new DrawOverWorld { Order = 5 });
+        raised.Transform.SetParent(preview.Transform, worldPositionStays: false);
+        var bump = Primitives.Create(PrimitiveMesh.Quad, "Bump");
+        bump.Transform.SetParent(raised.Transform, worldPositionStays: false);
+        t.Scene.Add(preview);
+        t.Scene.Add(intents);
+        t.Frames(1);
+
+        var list = new DrawList();
+        list.Collect(t.Host);
+        Assert.Equal([("Ring", 1), ("Bump", 5), ("Strike", 0)], list.MeshesOverWorld.Select(m => (m.Mesh.Name, m.Order)));
     }
 
     private static Image AddImage(Canvas canvas, string name)

@@ -19,8 +19,11 @@ public sealed class DrawList
 
     public List<MeshRenderer> Meshes { get; } = [];
 
-    /// <summary>Meshes drawn after the rest of the world without depth test, in hierarchy order; they are not in <see cref="Meshes"/>.</summary>
-    public List<MeshRenderer> MeshesOverWorld { get; } = [];
+    /// <summary>
+    /// Meshes drawn after the rest of the world without depth test, in hierarchy order, each with the
+    /// <see cref="DrawOverWorld.Order"/> of its marker; they are not in <see cref="Meshes"/>.
+    /// </summary>
+    public List<(MeshRenderer Mesh, int Order)> MeshesOverWorld { get; } = [];
 
     /// <summary>Meshes drawn after the UI, in hierarchy order; they are not in <see cref="Meshes"/>.</summary>
     public List<MeshRenderer> MeshesAboveUi { get; } = [];
@@ -69,37 +72,42 @@ public sealed class DrawList
     private void Walk(Scene scene)
     {
         var roots = scene.RootTransforms;
-        for (int i = 0; i < roots.Count; i++) Visit(roots[i], Layer.World);
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i], Layer.World, 0);
     }
 
     private enum Layer { World, OverWorld, AboveUi }
 
-    private void Visit(Transform transform, Layer layer)
+    private void Visit(Transform transform, Layer layer, int order)
     {
         var obj = transform.SceneObject;
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
         var components = obj.Components;
         for (int i = 0; i < components.Count && layer != Layer.AboveUi; i++)
-            layer = components[i] switch
+            switch (components[i])
             {
-                DrawAboveUi { IsActiveAndEnabled: true, IsDestroyed: false } => Layer.AboveUi,
-                DrawOverWorld { IsActiveAndEnabled: true, IsDestroyed: false } => Layer.OverWorld,
-                _ => layer,
-            };
+                case DrawAboveUi { IsActiveAndEnabled: true, IsDestroyed: false }:
+                    layer = Layer.AboveUi;
+                    break;
+                case DrawOverWorld { IsActiveAndEnabled: true, IsDestroyed: false } over:
+                    layer = Layer.OverWorld;
+                    order = over.Order;
+                    break;
+            }
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
             if (!c.IsActiveAndEnabled || c.IsDestroyed) continue;
             switch (c)
             {
-                case MeshRenderer mesh: (layer switch { Layer.AboveUi => MeshesAboveUi, Layer.OverWorld => MeshesOverWorld, _ => Meshes }).Add(mesh); break;
+                case MeshRenderer mesh when layer == Layer.OverWorld: MeshesOverWorld.Add((mesh, order)); break;
+                case MeshRenderer mesh: (layer == Layer.AboveUi ? MeshesAboveUi : Meshes).Add(mesh); break;
                 case LineRenderer line: Lines.Add(line); break;
                 case ParticleSystem particles: ParticleSystems.Add(particles); break;
                 case Camera camera: _cameras.Add(camera); break;
             }
         }
         var children = transform.Children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i], layer);
+        for (int i = 0; i < children.Count; i++) Visit(children[i], layer, order);
     }
 
     private List<Graphic> RentGraphicsList()

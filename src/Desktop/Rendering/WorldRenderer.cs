@@ -17,7 +17,7 @@ public sealed class WorldRenderer(TextureCache textures)
     private const int CullBack = 1;
 
     private readonly List<(float Depth, MeshRenderer Mesh)> _transparent = [];
-    private readonly List<(float Depth, int Order, MeshRenderer Mesh)> _overWorld = [];
+    private readonly List<(int Layer, float Depth, int Order, MeshRenderer Mesh)> _overWorld = [];
     private readonly List<(uint Texture, int Order, MeshRenderer Mesh)> _opaque = [];
     private readonly List<Vec3> _linePoints = [];
     private readonly List<float> _lineU = [];
@@ -70,16 +70,21 @@ public sealed class WorldRenderer(TextureCache textures)
         End();
     }
 
-    /// <summary>The marks over the world: far to near (hierarchy order among equals), over whatever stands in front of them.</summary>
+    /// <summary>
+    /// The marks over the world, over whatever stands in front of them: by their layer's order, then far to near
+    /// (hierarchy order among equals).
+    /// </summary>
     private void DrawOverWorld(DrawList list, Matrix4x4 view)
     {
         if (list.MeshesOverWorld.Count == 0) return;
         _overWorld.Clear();
-        foreach (var mesh in list.MeshesOverWorld) _overWorld.Add((Vector3.Transform(mesh.Transform.Position, view).Z, _overWorld.Count, mesh));
-        _overWorld.Sort(static (a, b) => a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Order.CompareTo(b.Order));
+        foreach (var (mesh, layer) in list.MeshesOverWorld)
+            _overWorld.Add((layer, Vector3.Transform(mesh.Transform.Position, view).Z, _overWorld.Count, mesh));
+        _overWorld.Sort(static (a, b) => a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer)
+            : a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Order.CompareTo(b.Order));
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
-        foreach (var (_, _, mesh) in _overWorld) DrawMesh(mesh);
+        foreach (var (_, _, _, mesh) in _overWorld) DrawMesh(mesh);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
     }

@@ -92,8 +92,11 @@ public sealed class TurnForecastView : Component
             Intents.Clear();
             return;
         }
+        // The player stands where the row leaves it while the enemies act.
+        Int2? playerCell = forecast.PlayerSteps.Count > 0 ? Cell(forecast.PlayerSteps[^1])
+            : _request is { } request ? new Int2(request.Player.X, request.Player.Y) : null;
         Intents.Show([.. forecast.Enemies.Select((e, i) => new EnemyIntent($"enemy {i + 1}", Cell(e.From),
-            [.. e.Steps.Select(Cell)], [.. e.Strikes.Select(Cell)], Turned(e, i)))]);
+            [.. e.Steps.Select(Cell)], [.. e.Strikes.Select(Cell)], Turned(e, i)))], playerCell);
         if (Options.ExactPreview && Preview is { } preview && MovesPanel is { Sides.Count: > 0 })
         {
             preview.ClearPreview();

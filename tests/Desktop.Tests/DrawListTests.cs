@@ -113,6 +113,36 @@ public sealed class DrawListTests
         Assert.Equal([("Ring", 1), ("Bump", 5), ("Strike", 0)], list.MeshesOverWorld.Select(m => (m.Mesh.Name, m.Order)));
     }
 
+    [Fact]
+    public void MarksOverTheWorld_AreDrawnByLayer_ThenFarToNear_ThenInListOrder()
+    {
+        using var t = new TestHost();
+        var cameraObject = new SceneObject("Camera");
+        var camera = cameraObject.AddComponent(new Camera { IsMain = true });
+        t.Scene.Add(cameraObject);
+        camera.Transform.SetPositionAndRotation(new Vec3(0f, 10f, -10f), Rotations.LookRotation(new Vec3(0f, -1f, 1f), Vec3.UnitY));
+        MeshRenderer Quad(string name, float z)
+        {
+            var quad = Primitives.Create(PrimitiveMesh.Quad, name);
+            quad.Transform.Position = new Vec3(0f, 0f, z);
+            t.Scene.Add(quad);
+            return quad.GetComponent<MeshRenderer>()!;
+        }
+        var nearRing = Quad("Near ring", 0f);
+        var farRing = Quad("Far ring", 5f);
+        var farStrike = Quad("Far strike", 5f);
+        var nearStrike = Quad("Near strike", 0f);
+        var sameA = Quad("Same A", 2f);
+        var sameB = Quad("Same B", 2f);
+        t.Frames(1);
+
+        var sorted = new List<MeshRenderer>();
+        WorldRenderer.OverWorldDrawOrder([(nearRing, 1), (sameB, 1), (farRing, 1), (sameA, 1), (nearStrike, 0), (farStrike, 0)],
+            camera.ViewMatrix, [], sorted);
+
+        Assert.Equal(["Far strike", "Near strike", "Far ring", "Same B", "Same A", "Near ring"], sorted.Select(m => m.Name));
+    }
+
     private static Image AddImage(Canvas canvas, string name)
     {
         var obj = new SceneObject(name);

@@ -18,6 +18,7 @@ public sealed class WorldRenderer(TextureCache textures)
 
     private readonly List<(float Depth, MeshRenderer Mesh)> _transparent = [];
     private readonly List<(int Layer, float Depth, int Order, MeshRenderer Mesh)> _overWorld = [];
+    private readonly List<MeshRenderer> _overWorldSorted = [];
     private readonly List<(uint Texture, int Order, MeshRenderer Mesh)> _opaque = [];
     private readonly List<Vec3> _linePoints = [];
     private readonly List<float> _lineU = [];
@@ -77,16 +78,28 @@ public sealed class WorldRenderer(TextureCache textures)
     private void DrawOverWorld(DrawList list, Matrix4x4 view)
     {
         if (list.MeshesOverWorld.Count == 0) return;
-        _overWorld.Clear();
-        foreach (var (mesh, layer) in list.MeshesOverWorld)
-            _overWorld.Add((layer, Vector3.Transform(mesh.Transform.Position, view).Z, _overWorld.Count, mesh));
-        _overWorld.Sort(static (a, b) => a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer)
-            : a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Order.CompareTo(b.Order));
+        OverWorldDrawOrder(list.MeshesOverWorld, view, _overWorld, _overWorldSorted);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
-        foreach (var (_, _, _, mesh) in _overWorld) DrawMesh(mesh);
+        foreach (var mesh in _overWorldSorted) DrawMesh(mesh);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
+    }
+
+    /// <summary>
+    /// Fills <paramref name="sorted"/> with <paramref name="marks"/> in the order they are drawn over the world: by
+    /// their layer's order, then far to near as <paramref name="view"/> sees their centres, then as listed.
+    /// <paramref name="scratch"/> is working space kept from frame to frame.
+    /// </summary>
+    public static void OverWorldDrawOrder(List<(MeshRenderer Mesh, int Order)> marks, Matrix4x4 view,
+        List<(int Layer, float Depth, int Order, MeshRenderer Mesh)> scratch, List<MeshRenderer> sorted)
+    {
+        scratch.Clear();
+        sorted.Clear();
+        foreach (var (mesh, layer) in marks) scratch.Add((layer, Vector3.Transform(mesh.Transform.Position, view).Z, scratch.Count, mesh));
+        scratch.Sort(static (a, b) => a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer)
+            : a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Order.CompareTo(b.Order));
+        foreach (var entry in scratch) sorted.Add(entry.Mesh);
     }
 
     /// <summary>

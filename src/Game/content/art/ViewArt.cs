@@ -6,8 +6,9 @@ namespace DiceTactics.Game.Content.Art;
 /// <summary>
 /// Pictures of the board's overlays: the chevron that shows where a die faces, and the preview markers: a ring for a
 /// square the die steps onto, a hollow gold burst for a square its attacks reach, a full burst on what a strike hits,
-/// and a bump (a short arrow stopped by a bar) on the edge a step cannot cross. Shape, not only colour, tells them
-/// apart; every one has a dark edge so it reads on light and dark squares and over a die.
+/// and a bump (a short arrow stopped by a bar) on the edge a step cannot cross; and the frame that shows which square
+/// the player's die stands on. Shape, not only colour, tells them apart; every one has a dark edge so it reads on
+/// light and dark squares and over a die.
 /// </summary>
 public static class ViewArt
 {

@@ -28,7 +28,7 @@ public sealed class IntentsDrawer : Component
     /// <summary>The intents on show, as given.</summary>
     public IReadOnlyList<EnemyIntent> Intents { get; private set; } = [];
 
-    /// <summary>The arrows and striped squares now placed (active or hidden).</summary>
+    /// <summary>The arrows and bursts now placed (active or hidden).</summary>
     public IReadOnlyList<SceneObject> Marks => _marks;
 
     public bool IsShown => _root is { ActiveSelf: true };

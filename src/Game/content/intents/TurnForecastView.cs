@@ -101,7 +101,10 @@ public sealed class TurnForecastView : Component
         {
             preview.ClearPreview();
             foreach (var step in forecast.PlayerSteps) Mark(preview.MovementPreviewMarker, Cell(step));
-            foreach (var strike in forecast.PlayerStrikes) Mark(preview.AttackPreviewMarker, Cell(strike));
+            // What a strike hits gets the simple preview's target mark, a free square its attack mark.
+            foreach (var strike in forecast.PlayerStrikes)
+                Mark(Intents.Board is { } board && MovePreviewDrawer.CellAt(board, Cell(strike)) == PreviewCell.Enemy
+                    ? preview.TargetPreviewMarker ?? preview.AttackPreviewMarker : preview.AttackPreviewMarker, Cell(strike));
         }
     }
 

@@ -1,3 +1,4 @@
+using DiceTactics.Game.Boards;
 using DiceTactics.Game.Content.Intents;
 using DiceTactics.Game.Content.Levels;
 using DiceTactics.Game.Content.Options;
@@ -63,5 +64,16 @@ public sealed class ThreatsInALevelTests
         options.ExactPreview = true;
         Assert.Equal("Exact preview: on (P)", quick.ExactPreviewLabel.Value);
         Assert.True(quick.ExactPreviewLabel.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void TheThreatsShowcase_PutsThePlayerJustBeforeTheFinish_BetweenAStoneAndAGuard_WithOneFaceDice()
+    {
+        var level = ThreatsShowcase.Level();
+        var start = level.Find(BoardTile.Start)!.Value;
+        Assert.Equal(start + Int2.Up, level.Find(BoardTile.Finish));
+        Assert.Equal(BoardTile.Stone, level[start + Int2.Left]);
+        Assert.Equal(BoardTile.Enemy, level[start + Int2.Right]);
+        Assert.All(level.Dice, die => Assert.Single(die.Distinct()));
     }
 }

@@ -24,7 +24,7 @@ public static class AccessibleArt
     private static readonly Lazy<Texture2D> AttackMarker = new(() =>
     {
         var canvas = new ArtCanvas(ViewArt.Size, ViewArt.Size, "Attack marker, high contrast");
-        var burst = Union(Outline(ViewArt.Burst(8, 0.78f, 0.42f, 22.5f), 0.08f), Circle(Vec2.Zero, 0.15f));
+        var burst = Outline(ViewArt.Burst(8, 0.95f, 0.34f, 22.5f), 0.08f);
         canvas.Paint(Grow(burst, 0.08f), AccessiblePalette.Black);
         canvas.Paint(burst, AccessiblePalette.Orange);
         return canvas.Finish();

@@ -13,21 +13,13 @@ public sealed class StrikeWarningTests
     /// The player at (2, 1) facing up; two guards that each turn a quarter clockwise and strike ahead: both strikes
     /// land on (2, 2), the square above the player.
     /// </summary>
-    private static TurnRequest Board() => new()
+    private static TurnRequest Board() => TurnForecastViewTests.Board() with
     {
-        Width = 5,
-        Height = 5,
-        Tiles = [.. Enumerable.Repeat<string?>("Default", 25)],
-        Stones = [],
-        Player = new DieState(2, 1, 0, 1, 3, 3, false, false, 3, 3),
         Enemies =
         [
             new EnemyState("StandingEnemyDice", new DieState(2, 3, 1, 0, 2, 2, false, true, 3, 3), 0, 0, 0, 0, true, false),
             new EnemyState("StandingEnemyDice", new DieState(3, 2, 0, -1, 2, 2, false, true, 3, 3), 0, 0, 0, 0, true, false),
         ],
-        Seed = 0,
-        Draws = [],
-        Row = [],
     };
 
     [Theory]

@@ -7,7 +7,7 @@ namespace DiceTactics.Game.Tests.Content.Intents;
 
 public sealed class TurnForecastViewTests
 {
-    private static TurnRequest Board() => new()
+    internal static TurnRequest Board() => new()
     {
         Width = 5,
         Height = 5,

@@ -12,10 +12,10 @@ namespace DiceTactics.Game.Content.Intents;
 public sealed class StrikeWarning : Component
 {
     /// <summary>Largest width and height of the warning, HUD units; it is the die's width on the screen where that is less.</summary>
-    public const float Size = 88f;
+    public const float Size = 96f;
 
     /// <summary>Smallest width and height of the warning, HUD units: its number stays readable over a far die.</summary>
-    public const float MinSize = 56f;
+    public const float MinSize = 64f;
 
     private RectTransform? _badge;
     private Text? _label;

@@ -34,18 +34,20 @@ public sealed class DesktopApp
             return CommandLineOutcome.UsageErrorExitCode;
         }
 
-        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable("DISPLAY")) is string noDisplay)
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (DisplayCheck.Problem(display) is string noDisplay)
         {
             error.WriteLine(noDisplay);
             return 1;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        using var console = ConsoleLog.Attach(_options.Verbose);
+        RaylibSaveGuard.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, DesktopWindow.Title);
         if (!Raylib.IsWindowReady())
         {
-            error.WriteLine("the window could not be opened (is there a display? under CI run through xvfb-run)");
+            error.WriteLine($"the window could not be opened{(string.IsNullOrEmpty(display) ? "" : $" on display {display}")}: raylib could not start it (its warnings above say why)");
             return 1;
         }
         try

@@ -102,8 +102,8 @@ public sealed class DesktopApp
         using var textures = new TextureCache();
         using var fonts = FontLibrary.Load();
         var frame = new FrameRenderer(host, textures, fonts);
-        var input = new InputBridge(host, new RaylibKeySource());
-        var keys = new DesktopKeys(host, input.Keys);
+        using var input = new InputBridge(host, new RaylibKeySource(), ButtonEventSources.ForWindow());
+        var keys = new DesktopKeys(host, input.Keys, input.Buttons);
         var cursor = new CursorBridge(host, textures);
         var windowOptions = new OptionsBridge(Game.Content.Options.GameOptions.For(host), keepWindowSize: _options.Replay is not null);
         var recorder = new FrameTimeRecorder(Math.Max(_options.Frames ?? 0, 100_000), warmUpFrames: 60);

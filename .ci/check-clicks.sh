@@ -4,6 +4,8 @@
 #    and each click must step the stored turn speed (1x, 2x, 4x, 1x ...) in prefs.json.
 # 2. A slow drag of hand die 1 into the first slot must still place it: Enter then plays a row of that one die,
 #    which the game logs as "row: ..." (seen with --verbose).
+# 3. F12 held long enough for raylib's own capture to fire leaves exactly one file: the game's, in the data directory's
+#    screenshots folder, and nothing in the folder the game was started from.
 # Usage: check-clicks.sh COMMAND... (the command that starts the game, e.g. dotnet run --no-build --project src/Desktop --)
 set -euo pipefail
 work="$(mktemp -d)"
@@ -31,7 +33,10 @@ fail() {
     exit 1
 }
 # The game's own folder for everything; the level with the HUD; a fixed seed so the hand lies the same way every run.
-LIBGL_ALWAYS_SOFTWARE=1 "$@" --data-dir "$work/data" --scene 3 --seed 1 --verbose 2> "$log" &
+mkdir "$work/started-in"
+game=("$@")
+[[ "${game[1]:-}" == */* && "${game[1]}" != /* ]] && game[1]="$PWD/${game[1]}" # a relative path still found from the start folder
+(cd "$work/started-in" && LIBGL_ALWAYS_SOFTWARE=1 exec "${game[@]}" --data-dir "$work/data" --scene 3 --seed 1 --verbose 2> "$log") &
 game_pid=$!
 wait_for() { # seconds, then a command that succeeds once the wait is over
     local tries=$(($1 * 10)); shift
@@ -76,4 +81,16 @@ sleep 0.5
 xdotool key --window "$window" Return
 wait_for 10 grep -q '^\[info\] row: [A-Za-z]*$' "$log" || fail "the dragged die did not land in the first slot (no one-die row was played)"
 echo "click check: a dragged die $(grep -m1 '^\[info\] row: ' "$log" | sed 's/^\[info\] //')"
+
+xdotool keydown --window "$window" F12
+sleep 0.3
+xdotool keyup --window "$window" F12
+shots() { find "$work/data/screenshots" -type f 2>/dev/null | wc -l; }
+shot_taken() { (($(shots) >= 1)); }
+wait_for 5 shot_taken || fail "F12 wrote no screenshot"
+sleep 1
+if (($(shots) != 1)) || [[ -n "$(ls -A "$work/started-in")" ]]; then
+    fail "F12 left $(shots) file(s) in the screenshots folder and '$(ls -A "$work/started-in")' where the game started; one in the screenshots folder expected"
+fi
+echo "click check: F12 left one file, $(ls "$work/data/screenshots")"
 if grep -q '^\[error\]' "$log"; then fail "the game logged errors"; fi

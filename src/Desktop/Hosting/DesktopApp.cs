@@ -21,6 +21,7 @@ public sealed class DesktopApp
     /// <returns>The process exit code: 0; 1 when the window cannot open, an asked-for screenshot was not written or the input script stopped early; 2 when the options do not fit the build list.</returns>
     public int Run(TextWriter error)
     {
+        using var console = ConsoleLog.Attach(_options.Verbose);
         if (_options.SceneIndex >= _buildList.Count)
         {
             error.WriteLine($"--scene {_options.SceneIndex}: the build list has {_buildList.Count} scene(s), indices 0 to {_buildList.Count - 1}");
@@ -41,7 +42,6 @@ public sealed class DesktopApp
             return 1;
         }
 
-        using var console = ConsoleLog.Attach(_options.Verbose);
         RaylibSaveGuard.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, DesktopWindow.Title);
@@ -102,7 +102,8 @@ public sealed class DesktopApp
         using var textures = new TextureCache();
         using var fonts = FontLibrary.Load();
         var frame = new FrameRenderer(host, textures, fonts);
-        using var input = new InputBridge(host, new RaylibKeySource(), ButtonEventSources.ForWindow());
+        // A script stands in for the mouse, so it needs no queue of the window's own.
+        using var input = new InputBridge(host, new RaylibKeySource(), _options.Script is null ? ButtonEventSources.ForWindow() : new RaylibButtonEvents());
         var keys = new DesktopKeys(host, input.Keys, input.Buttons);
         var cursor = new CursorBridge(host, textures);
         var windowOptions = new OptionsBridge(Game.Content.Options.GameOptions.For(host), keepWindowSize: _options.Replay is not null);

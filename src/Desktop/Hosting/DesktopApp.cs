@@ -36,7 +36,7 @@ public sealed class DesktopApp
         }
 
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (DisplayCheck.Problem(display) is string noDisplay)
+        if (DisplayCheck.Problem(display, out var checkingConnection) is string noDisplay)
         {
             error.WriteLine(noDisplay);
             return 1;
@@ -44,7 +44,7 @@ public sealed class DesktopApp
 
         RaylibSaveGuard.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, DesktopWindow.Title);
+        using (checkingConnection) Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, DesktopWindow.Title);
         if (!Raylib.IsWindowReady())
         {
             error.WriteLine($"the window could not be opened{(string.IsNullOrEmpty(display) ? "" : $" on display {display}")}: raylib could not start it (its warnings above say why)");

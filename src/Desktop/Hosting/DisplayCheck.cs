@@ -4,8 +4,9 @@ namespace DiceTactics.Desktop;
 
 /// <summary>
 /// Tells, before raylib tries, whether a window can be opened: raylib goes on after GLFW fails to connect or to find
-/// OpenGL and crashes inside its window set-up, so everything GLFW needs from the X server is checked here first. A
-/// busy X server may refuse a connection now and then, so connecting is tried a few times before giving up.
+/// OpenGL and crashes inside its window set-up, so everything GLFW needs from the X server is checked here first. An X
+/// server whose last client leaves resets and refuses connections for a moment, so the checking connection is handed
+/// back open, to be closed once raylib has connected; a busy or resetting server is tried a few times before giving up.
 /// </summary>
 public static class DisplayCheck
 {
@@ -16,12 +17,16 @@ public static class DisplayCheck
 
     private static readonly TimeSpan FirstWait = TimeSpan.FromMilliseconds(100);
 
-    /// <summary>Why no window can open on the X display named by <paramref name="display"/> (DISPLAY), or null when one can.</summary>
-    public static string? Problem(string? display) => Problem(display, Thread.Sleep);
+    /// <summary>
+    /// Why no window can open on the X display named by <paramref name="display"/> (DISPLAY), or null when one can;
+    /// then <paramref name="held"/> is the open checking connection (null off X11): dispose it once the window is open.
+    /// </summary>
+    public static string? Problem(string? display, out IDisposable? held) => Problem(display, Thread.Sleep, out held);
 
     /// <param name="wait">Sleeps between connection attempts (tests count them instead).</param>
-    internal static string? Problem(string? display, Action<TimeSpan> wait)
+    internal static string? Problem(string? display, Action<TimeSpan> wait, out IDisposable? held)
     {
+        held = null;
         // The window backend is X11 on Linux; elsewhere the platform has its own, always-present display.
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         if (string.IsNullOrWhiteSpace(display)) return $"no display: DISPLAY is not set ({Advice})";
@@ -37,13 +42,24 @@ public static class DisplayCheck
         string cannotOpen = $"the window could not be opened on display {display}";
         if (connection == IntPtr.Zero)
             return $"{cannotOpen}: cannot connect to its X server ({ConnectAttempts} tries; {Advice})";
-        try
+        if (OpenGlProblem(connection) is string problem)
         {
-            return OpenGlProblem(connection) is string problem ? $"{cannotOpen}: {problem}" : null;
+            Xlib.XCloseDisplay(connection);
+            return $"{cannotOpen}: {problem}";
         }
-        finally
+        held = new HeldConnection(connection);
+        return null;
+    }
+
+    private sealed class HeldConnection(IntPtr connection) : IDisposable
+    {
+        private IntPtr _connection = connection;
+
+        public void Dispose()
         {
-            XCloseDisplay(connection);
+            if (_connection == IntPtr.Zero) return;
+            Xlib.XCloseDisplay(_connection);
+            _connection = IntPtr.Zero;
         }
     }
 
@@ -52,7 +68,7 @@ public static class DisplayCheck
         var pause = FirstWait;
         for (int attempt = 1; ; attempt++)
         {
-            var connection = XOpenDisplay(display);
+            var connection = Xlib.XOpenDisplay(display);
             if (connection != IntPtr.Zero || attempt == ConnectAttempts) return connection;
             wait(pause);
             pause *= 2;
@@ -62,7 +78,7 @@ public static class DisplayCheck
     // GLFW makes its OpenGL context through GLX (version 1.3 or later) from libGL.so.1.
     private static string? OpenGlProblem(IntPtr connection)
     {
-        if (!XQueryExtension(connection, "GLX", out _, out _, out _))
+        if (!Xlib.XQueryExtension(connection, "GLX", out _, out _, out _))
             return "its X server has no GLX extension, so there is no OpenGL (an Xvfb started with '-extension GLX'?)";
         if (!NativeLibrary.TryLoad("libGL.so.1", out var gl))
             return "the OpenGL library libGL.so.1 is not installed (the libgl1 package)";
@@ -79,15 +95,4 @@ public static class DisplayCheck
         if (major < 1 || (major == 1 && minor < 3)) return $"its GLX is version {major}.{minor}; 1.3 or later is needed";
         return null;
     }
-
-    [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string display);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XCloseDisplay(IntPtr display);
-
-    [DllImport("libX11.so.6")]
-    [return: MarshalAs(UnmanagedType.Bool)]
-    private static extern bool XQueryExtension(IntPtr display, [MarshalAs(UnmanagedType.LPUTF8Str)] string name,
-        out int majorOpcode, out int firstEvent, out int firstError);
 }

@@ -49,7 +49,7 @@ public sealed unsafe class X11ButtonEvents : IButtonEventSource
         IntPtr display;
         try
         {
-            display = XOpenDisplay(displayName);
+            display = Xlib.XOpenDisplay(displayName);
         }
         catch (DllNotFoundException)
         {
@@ -64,7 +64,7 @@ public sealed unsafe class X11ButtonEvents : IButtonEventSource
         problem = SelectRawButtons(display, out int opcode);
         if (problem is not null)
         {
-            XCloseDisplay(display);
+            Xlib.XCloseDisplay(display);
             return null;
         }
         return new X11ButtonEvents(display, opcode, pointerOnWindow);
@@ -73,7 +73,7 @@ public sealed unsafe class X11ButtonEvents : IButtonEventSource
     // Raw events are delivered during another client's grab (raylib's own, while a button is held) from XInput 2.1 on.
     private static string? SelectRawButtons(IntPtr display, out int opcode)
     {
-        if (!XQueryExtension(display, "XInputExtension", out opcode, out _, out _)) return "the X server has no XInput extension";
+        if (!Xlib.XQueryExtension(display, "XInputExtension", out opcode, out _, out _)) return "the X server has no XInput extension";
         int major = 2, minor = 2;
         try
         {
@@ -84,13 +84,13 @@ public sealed unsafe class X11ButtonEvents : IButtonEventSource
             bits[XIRawButtonPress >> 3] |= 1 << (XIRawButtonPress & 7);
             bits[XIRawButtonRelease >> 3] |= 1 << (XIRawButtonRelease & 7);
             var mask = new XIEventMask { DeviceId = XIAllMasterDevices, MaskLength = 3, Mask = bits };
-            XISelectEvents(display, XDefaultRootWindow(display), &mask, 1);
+            XISelectEvents(display, Xlib.XDefaultRootWindow(display), &mask, 1);
         }
         catch (DllNotFoundException)
         {
             return "libXi.so.6 is not installed";
         }
-        XFlush(display);
+        Xlib.XFlush(display);
         return null;
     }
 
@@ -99,9 +99,9 @@ public sealed unsafe class X11ButtonEvents : IButtonEventSource
         ArgumentNullException.ThrowIfNull(changes);
         if (_disposed) return;
         byte* xevent = stackalloc byte[XEventSize];
-        while (XPending(_display) > 0)
+        while (Xlib.XPending(_display) > 0)
         {
-            XNextEvent(_display, xevent);
+            Xlib.XNextEvent(_display, xevent);
             int type = *(int*)xevent;
             if (type == MappingNotify)
             {
@@ -109,7 +109,7 @@ public sealed unsafe class X11ButtonEvents : IButtonEventSource
                 continue;
             }
             var cookie = (XGenericEventCookie*)xevent;
-            if (type != GenericEvent || cookie->Extension != _opcode || !XGetEventData(_display, cookie)) continue;
+            if (type != GenericEvent || cookie->Extension != _opcode || !Xlib.XGetEventData(_display, cookie)) continue;
             try
             {
                 if (cookie->EventType is XIRawButtonPress or XIRawButtonRelease)
@@ -123,7 +123,7 @@ public sealed unsafe class X11ButtonEvents : IButtonEventSource
             }
             finally
             {
-                XFreeEventData(_display, cookie);
+                Xlib.XFreeEventData(_display, cookie);
             }
         }
     }
@@ -132,14 +132,14 @@ public sealed unsafe class X11ButtonEvents : IButtonEventSource
 
     private void ReadButtonMap()
     {
-        fixed (byte* map = _buttonMap) _mappedButtons = Math.Max(0, XGetPointerMapping(_display, map, _buttonMap.Length));
+        fixed (byte* map = _buttonMap) _mappedButtons = Math.Max(0, Xlib.XGetPointerMapping(_display, map, _buttonMap.Length));
     }
 
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
-        XCloseDisplay(_display);
+        Xlib.XCloseDisplay(_display);
     }
 
     [StructLayout(LayoutKind.Sequential)]
@@ -153,10 +153,7 @@ public sealed unsafe class X11ButtonEvents : IButtonEventSource
     [StructLayout(LayoutKind.Sequential)]
     private struct XGenericEventCookie
     {
-        public int Type;
-        public CULong Serial;
-        public int SendEvent;
-        public IntPtr Display;
+        public Xlib.EventHead Head;
         public int Extension;
         public int EventType;
         public uint Cookie;
@@ -166,10 +163,7 @@ public sealed unsafe class X11ButtonEvents : IButtonEventSource
     [StructLayout(LayoutKind.Sequential)]
     private struct XMappingEvent
     {
-        public int Type;
-        public CULong Serial;
-        public int SendEvent;
-        public IntPtr Display;
+        public Xlib.EventHead Head;
         public CULong Window;
         public int Request;
         public int FirstKeycode;
@@ -180,10 +174,7 @@ public sealed unsafe class X11ButtonEvents : IButtonEventSource
     [StructLayout(LayoutKind.Sequential)]
     private struct XIRawEvent
     {
-        public int Type;
-        public CULong Serial;
-        public int SendEvent;
-        public IntPtr Display;
+        public Xlib.EventHead Head;
         public int Extension;
         public int EventType;
         public CULong Time;
@@ -192,39 +183,6 @@ public sealed unsafe class X11ButtonEvents : IButtonEventSource
         public int Detail;
         public int Flags;
     }
-
-    [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string? display);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XCloseDisplay(IntPtr display);
-
-    [DllImport("libX11.so.6")]
-    [return: MarshalAs(UnmanagedType.Bool)]
-    private static extern bool XQueryExtension(IntPtr display, [MarshalAs(UnmanagedType.LPUTF8Str)] string name,
-        out int majorOpcode, out int firstEvent, out int firstError);
-
-    [DllImport("libX11.so.6")]
-    private static extern CULong XDefaultRootWindow(IntPtr display);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XFlush(IntPtr display);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XPending(IntPtr display);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XNextEvent(IntPtr display, byte* xevent);
-
-    [DllImport("libX11.so.6")]
-    [return: MarshalAs(UnmanagedType.Bool)]
-    private static extern bool XGetEventData(IntPtr display, XGenericEventCookie* cookie);
-
-    [DllImport("libX11.so.6")]
-    private static extern void XFreeEventData(IntPtr display, XGenericEventCookie* cookie);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XGetPointerMapping(IntPtr display, byte* map, int count);
 
     [DllImport("libXi.so.6")]
     private static extern int XIQueryVersion(IntPtr display, ref int major, ref int minor);

@@ -193,8 +193,8 @@ public static class DesktopCommandLine
 
     private static string? WritableFileProblem(string file)
     {
-        // Opening a FIFO or device could block; whether it takes the picture shows when the picture is written.
-        if (FileStatus.OfPath(file)?.Kind is not FileKind.Regular) return null;
+        // Only a picture is replaced; a FIFO or device is not even opened (that could block).
+        if (ScreenshotWriter.ReplaceProblem(file) is string problem) return problem;
         try
         {
             using (new FileStream(file, FileMode.Open, FileAccess.Write)) { }

@@ -69,6 +69,9 @@ internal readonly record struct FileStatus(FileKind Kind, ulong Device, ulong In
         },
     };
 
+    /// <summary>A character device (/dev/null, a terminal): it holds no file's contents.</summary>
+    public bool IsCharacterDevice => Kind == FileKind.Other && TypeBits == CharacterDevice;
+
     public bool IsSameFile(FileStatus other) => Kind != FileKind.Missing && Device == other.Device && Inode == other.Inode;
 
     private static FileStatus Read(byte[] buffer)

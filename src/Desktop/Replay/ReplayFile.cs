@@ -10,6 +10,8 @@ public sealed record ReplayFile(ReplayHeader Header, InputScript Script)
     public static ReplayFile Load(string path)
     {
         string text = InputScript.ReadText("--replay", path);
-        return new ReplayFile(ReplayHeader.Parse(path, text), ScriptParser.Parse(path, text, screenshots: false));
+        var header = ReplayHeader.Parse(path, text);
+        header.RequireScene(path, DesktopBuildList.For(new DesktopOptions { Demo = header.Demo }).Count);
+        return new ReplayFile(header, ScriptParser.Parse(path, text, screenshots: false));
     }
 }

@@ -63,6 +63,7 @@ public sealed class PrefsStore : IDisposable
         _values = Open(readOnlyReason);
         RepairOutOfBounds();
     }
+
     public string FilePath { get; }
 
     /// <summary>The lock file held while this store is open and allowed to write.</summary>

@@ -250,6 +250,9 @@ public sealed class PrefsStore : IDisposable
         string link = $"a symbolic link to '{_link!.ShownTarget}', {which}";
         _cannotSaveReason = $"it is {link}";
         _toldNotSaving = true;
+        // A copy that saves nothing holds no lock: another copy may deal with the file once the link is mended.
+        _lock?.Dispose();
+        _lock = null;
         Log.Error($"Prefs file '{FilePath}' is {link}; left the link and its target as they are, starting from defaults and not saving changes");
     }
 

@@ -66,8 +66,8 @@ public static unsafe class RaylibLog
         int written = OperatingSystem.IsWindows()
             ? WindowsFormat(buffer, MessageCapacity - 1, format, args)
             : UnixFormat(buffer, MessageCapacity, format, args);
-        buffer[MessageCapacity - 1] = 0; // the Windows form leaves a cut-off message unterminated
-        if (written < 0) return new string(format);
+        buffer[MessageCapacity - 1] = 0; // the Windows form leaves a cut-off message unterminated, and says so with -1
+        if (written < 0 && !OperatingSystem.IsWindows()) return new string(format);
         return Marshal.PtrToStringUTF8((IntPtr)buffer) ?? "";
     }
 

@@ -6,8 +6,9 @@ namespace DiceTactics.Desktop.Tests;
 public sealed class PrimaryButtonFramesTests
 {
     /// <summary>
-    /// Polls a frame each, comma-separated, each the changes that arrived in it (P press, R release); after each
-    /// frame's step the engine's pointer: B began, M held, E ended, - none.
+    /// Polls a frame each, comma-separated, each the changes the queue brought in it (P press, R release) and what
+    /// raylib's state showed (p pressed, r released); after each frame's step the engine's pointer: B began, M held,
+    /// E ended, - none.
     /// </summary>
     [Theory]
     [InlineData("PR,,", "B,E,-")] // a quick click or touchpad tap: press frame, then release frame
@@ -16,6 +17,10 @@ public sealed class PrimaryButtonFramesTests
     [InlineData("P,RP,,", "B,E,B,M")] // a release and a new press in one poll
     [InlineData("R,P,R", "-,B,E")] // a release while up changes nothing
     [InlineData("PP,R,", "B,E,-")] // a press while down changes nothing
+    [InlineData("p,,r,", "B,M,E,-")] // a queue that stays silent: raylib's state fills in
+    [InlineData("Pp,,Rr,", "B,M,E,-")] // both saw the same click: it counts once
+    [InlineData("P,p,R,r,", "B,M,E,-,-")] // raylib a poll behind the queue: still once
+    [InlineData("PRp,r,", "B,E,-")] // the release came between raylib's poll and the queue's read
     public void QueuedChanges_BecomeOneChangeAFrame_InOrder(string polls, string expected)
     {
         using var t = new TestHost();
@@ -23,7 +28,8 @@ public sealed class PrimaryButtonFramesTests
         var seen = new List<string>();
         foreach (var poll in polls.Split(','))
         {
-            buttons.Poll([.. poll.Select(c => c == 'P' ? ButtonChange.Press : ButtonChange.Release)]);
+            buttons.Poll([.. poll.Where(char.IsUpper).Select(c => c == 'P' ? ButtonChange.Press : ButtonChange.Release)],
+                pollSawPress: poll.Contains('p'), pollSawRelease: poll.Contains('r'));
             buttons.FeedInto(t.Host.Input);
             t.Frames(1);
             seen.Add(!t.Host.Input.TryGetPointer(out var pointer) ? "-" : pointer.Phase switch

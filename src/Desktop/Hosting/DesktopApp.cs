@@ -105,7 +105,7 @@ public sealed class DesktopApp
         using var fonts = FontLibrary.Load();
         var frame = new FrameRenderer(host, textures, fonts);
         // A script stands in for the mouse, so it needs no queue of the window's own.
-        using var input = new InputBridge(host, new RaylibKeySource(), _options.Script is null ? ButtonEventSources.ForWindow() : new RaylibButtonEvents());
+        using var input = new InputBridge(host, new RaylibKeySource(), _options.Script is null ? ButtonEventSources.ForWindow() : new NoButtonQueue());
         var keys = new DesktopKeys(host, input.Keys, input.Buttons);
         var cursor = new CursorBridge(host, textures);
         var windowOptions = new OptionsBridge(Game.Content.Options.GameOptions.For(host), keepWindowSize: _options.Replay is not null);

@@ -23,6 +23,6 @@ public static class ButtonEventSources
         string line = $"mouse buttons: raylib's state, so a press and release within one frame (a touchpad tap, a quick click) may be missed: {problem}";
         if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD() || OperatingSystem.IsWindows()) Log.Warning(line);
         else Log.Info(line);
-        return new RaylibButtonEvents();
+        return new NoButtonQueue();
     }
 }

@@ -10,9 +10,6 @@ public interface IButtonEventSource : IDisposable
     /// <summary>Short name for the log: where the events come from.</summary>
     string Name { get; }
 
-    /// <summary>True once any button event at all has arrived, which shows that the window system delivers them.</summary>
-    bool HasDelivered { get; }
-
     /// <summary>Appends the changes that came since the last call, oldest first.</summary>
     void TakeChanges(List<ButtonChange> changes);
 }

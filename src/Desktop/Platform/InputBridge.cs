@@ -6,13 +6,11 @@ namespace DiceTactics.Desktop;
 /// <summary>
 /// Copies the mouse, touches and keys into the engine's <see cref="InputState"/> before each step; positions are
 /// window pixels, top-left origin, y down, as both sides use. The primary button's presses and releases come from
-/// <paramref name="buttonSource"/>, one change a frame, so none is lost; should that source stay silent while raylib
-/// sees the button go down, raylib's state takes over. Main thread only.
+/// <paramref name="buttonSource"/>, with raylib's own view filling in, one change a frame, so none is lost. Main thread only.
 /// </summary>
 public sealed class InputBridge(EngineHost host, IKeySource keySource, IButtonEventSource buttonSource) : IDisposable
 {
     private readonly List<ButtonChange> _changes = [];
-    private IButtonEventSource _buttonSource = buttonSource;
     private readonly List<Touch> _touches = [];
     private readonly Dictionary<int, Vec2> _previousTouches = [];
     private readonly Dictionary<int, Vec2> _currentTouches = [];
@@ -55,20 +53,13 @@ public sealed class InputBridge(EngineHost host, IKeySource keySource, IButtonEv
         PollButtons();
     }
 
-    public void Dispose() => _buttonSource.Dispose();
+    public void Dispose() => buttonSource.Dispose();
 
     private void PollButtons()
     {
         _changes.Clear();
-        _buttonSource.TakeChanges(_changes);
-        if (!_buttonSource.HasDelivered && Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            Log.Warning($"mouse buttons: {_buttonSource.Name} delivered nothing while raylib saw a press; using raylib's state, which can miss quick clicks");
-            _buttonSource.Dispose();
-            _buttonSource = new RaylibButtonEvents();
-            _buttonSource.TakeChanges(_changes);
-        }
-        Buttons.Poll(_changes);
+        buttonSource.TakeChanges(_changes);
+        Buttons.Poll(_changes, Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
     }
 
     // raylib reports a held left mouse button as touch point 0 on desktops; that one is already the mouse.

@@ -6,7 +6,9 @@ namespace DiceTactics.Desktop;
 /// Turns the primary button's queued presses and releases into frames: at most one change a frame, in the order they
 /// happened, so a press and release that came within one poll become a press frame and then a release frame, and the
 /// game sees every click. A press while the button is already down (or a release while up) changes nothing and is
-/// dropped. Poll once per frame, before the engine's step. Main thread only.
+/// dropped. raylib's own view of the poll fills in what the queue did not bring (a queue that stays silent, clicks
+/// a touchscreen emulates); the queue is read after raylib's poll, so a change raylib saw is never newer than the
+/// queue's and is not counted twice. Poll once per frame, before the engine's step. Main thread only.
 /// </summary>
 public sealed class PrimaryButtonFrames
 {
@@ -25,22 +27,30 @@ public sealed class PrimaryButtonFrames
     /// <summary>True while the button is down as delivered so far.</summary>
     public bool IsHeld { get; private set; }
 
-    /// <summary>Queues <paramref name="changes"/> (oldest first) and delivers the next waiting change as this frame's.</summary>
-    public void Poll(IReadOnlyList<ButtonChange> changes)
+    /// <summary>
+    /// Queues <paramref name="changes"/> (oldest first), then the press or release raylib saw in this poll
+    /// (<paramref name="pollSawPress"/>, <paramref name="pollSawRelease"/>) unless the queue brought it, and delivers
+    /// the next waiting change as this frame's.
+    /// </summary>
+    public void Poll(IReadOnlyList<ButtonChange> changes, bool pollSawPress = false, bool pollSawRelease = false)
     {
         ArgumentNullException.ThrowIfNull(changes);
-        foreach (var change in changes)
-        {
-            bool down = change == ButtonChange.Press;
-            if (down == _downAfterPending || _pending.Count == MaximumPending) continue;
-            _pending.Enqueue(change);
-            _downAfterPending = down;
-        }
+        foreach (var change in changes) Enqueue(change);
+        if (pollSawPress && !changes.Contains(ButtonChange.Press)) Enqueue(ButtonChange.Press);
+        if (pollSawRelease && !changes.Contains(ButtonChange.Release)) Enqueue(ButtonChange.Release);
         PressedThisFrame = ReleasedThisFrame = false;
         if (!_pending.TryDequeue(out var next)) return;
         IsHeld = next == ButtonChange.Press;
         PressedThisFrame = IsHeld;
         ReleasedThisFrame = !IsHeld;
+    }
+
+    private void Enqueue(ButtonChange change)
+    {
+        bool down = change == ButtonChange.Press;
+        if (down == _downAfterPending || _pending.Count == MaximumPending) return;
+        _pending.Enqueue(change);
+        _downAfterPending = down;
     }
 
     /// <summary>Writes this frame's change into <paramref name="input"/>.</summary>

@@ -21,7 +21,6 @@ public sealed unsafe class Win32ButtonEvents : IButtonEventSource
 
     private static readonly List<ButtonChange> Queued = [];
     private static IntPtr _previousProcedure;
-    private static bool _delivered;
 
     private readonly IntPtr _window;
     private bool _disposed;
@@ -29,8 +28,6 @@ public sealed unsafe class Win32ButtonEvents : IButtonEventSource
     private Win32ButtonEvents(IntPtr window) => _window = window;
 
     public string Name => "the window's button messages";
-
-    public bool HasDelivered => _delivered;
 
     /// <summary>Subclasses <paramref name="window"/> (an HWND); null, with the reason, when it cannot.</summary>
     public static Win32ButtonEvents? TryInstall(IntPtr window, out string? problem)
@@ -78,10 +75,7 @@ public sealed unsafe class Win32ButtonEvents : IButtonEventSource
     private static IntPtr WindowProcedure(IntPtr window, uint message, IntPtr wParam, IntPtr lParam)
     {
         if ((message is LeftButtonDown or LeftButtonDoubleClick or LeftButtonUp) && Queued.Count < PrimaryButtonFrames.MaximumPending)
-        {
             Queued.Add(message == LeftButtonUp ? ButtonChange.Release : ButtonChange.Press);
-            _delivered = true;
-        }
         return CallWindowProcW(_previousProcedure, window, message, wParam, lParam);
     }
 

@@ -40,8 +40,6 @@ public sealed unsafe class X11ButtonEvents : IButtonEventSource
 
     public string Name => "XInput2 raw button events";
 
-    public bool HasDelivered { get; private set; }
-
     /// <summary>Connects to <paramref name="displayName"/> (null: DISPLAY) and asks for raw button events; null, with the reason, when it cannot.</summary>
     public static X11ButtonEvents? TryOpen(string? displayName, Func<bool> pointerOnWindow, out string? problem)
     {
@@ -114,7 +112,6 @@ public sealed unsafe class X11ButtonEvents : IButtonEventSource
             {
                 if (cookie->EventType is XIRawButtonPress or XIRawButtonRelease)
                 {
-                    HasDelivered = true;
                     var raw = (XIRawEvent*)cookie->Data;
                     if (Mapped(raw->Detail) != PrimaryButton) continue;
                     if (cookie->EventType == XIRawButtonRelease) changes.Add(ButtonChange.Release);

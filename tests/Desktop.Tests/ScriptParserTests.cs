@@ -110,4 +110,21 @@ public sealed class ScriptParserTests
         Assert.Equal(2, outcome.ExitCode);
         Assert.Contains("--script '/no/such/folder/play.script': cannot be read", error.ToString());
     }
+    public static TheoryData<string> CommittedScripts() =>
+        [.. Directory.GetFiles(ScriptsFolder(), "*.script").Select(Path.GetFileName).OfType<string>().Order()];
+
+    [Theory]
+    [MemberData(nameof(CommittedScripts))]
+    public void EveryCommittedScript_ParsesAndEndsByQuitting(string name)
+    {
+        var script = ScriptParser.Parse(name, File.ReadAllText(Path.Combine(ScriptsFolder(), name)));
+        Assert.Equal(ScriptCommandKind.Quit, script.Commands[^1].Kind);
+    }
+
+    private static string ScriptsFolder()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "DiceTactics.slnx"))) dir = dir.Parent;
+        return Path.Combine(dir?.FullName ?? throw new DirectoryNotFoundException("no DiceTactics.slnx above the test folder"), "src", "Desktop", "Scripts");
+    }
 }

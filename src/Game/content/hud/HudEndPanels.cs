@@ -34,7 +34,7 @@ public static class HudEndPanels
 
         // Just under the title: how the level was won, or what took the last point of health.
         var reason = HudUi.Label(card.SceneObject, won ? "VictoryReason" : "LoseReason", "", 52f, HudColors.Ink);
-        Row(reason.RectTransform, 135f, 70f);
+        Row(reason.RectTransform, 128f, 70f);
         reason.SceneObject.AddComponent(new LevelEndReason { Result = result });
 
         var total = HudUi.Label(card.SceneObject, won ? "VictoryTotal" : "LoseTotal", "", 60f, HudColors.Ink);

@@ -10,20 +10,20 @@ namespace DiceTactics.Game.Tests.Content.Hud;
 /// <summary>The end-of-level screens say how the level ended: how it was won, or what took the last point of health.</summary>
 public sealed class LevelEndReasonTests
 {
-    public static TheoryData<string, string> Endings() => new()
+    public static TheoryData<string, string, string> Endings() => new()
     {
-        { "step onto the finish", "Finish reached" },
-        { "kill the last enemy", "All enemies defeated" },
-        { "step onto spikes", "Last hit: Spikes" },
-        { "hit by a Standing", "Last hit: Guard" },
-        { "hit by a Patrolling", "Last hit: Patrol" },
-        { "shot by a LongRange", "Last hit: Sharpshooter" },
-        { "hit by a Seeker", "Last hit: Seeker" },
+        { "step onto the finish", "SF.E", "Finish reached" },
+        { "strike the last enemy", "SE.F", "All enemies defeated" },
+        { "step onto spikes", "S^.E", "Last hit: Spikes" },
+        { "struck by a Standing", "SE", "Last hit: Guard" },
+        { "struck by a Patrolling", "SE", "Last hit: Patrol" },
+        { "shot by a LongRange", "S.E", "Last hit: Sharpshooter" },
+        { "struck by a Seeker", "SE", "Last hit: Seeker" },
     };
 
     [Theory]
     [MemberData(nameof(Endings))]
-    public void TheEndScreen_SaysHowTheLevelEnded(string ending, string said)
+    public void TheEndScreen_SaysHowTheLevelEnded(string ending, string rows, string said)
     {
         using var level = new LevelFixture();
         var canvas = level.Test.Spawn<Canvas>("HUD");
@@ -38,30 +38,17 @@ public sealed class LevelEndReasonTests
             "Seeker" => new MeleSeeker(),
             _ => new TestEnemy(),
         };
+        level.Build(rows);
 
-        switch (ending)
+        switch (ending.Split(' ')[0])
         {
-            case "step onto the finish":
-                level.Build("SF.E");
-                level.Player.Movement.Move(Int2.Right);
-                break;
-            case "kill the last enemy":
-                level.Build("SE.F");
-                level.Player.Attacker.Attack();
-                break;
-            case "step onto spikes":
-                level.Build("S^.E");
-                level.Player.Movement.Move(Int2.Right);
-                break;
-            case "shot by a LongRange":
-                level.Build("S.E");
-                level.Enemy(0).Movement.Rotate(Int2.Left);
-                level.Enemy(0).Attacker.LongRangeAttack(piercing: false);
-                break;
+            case "step": level.Player.Movement.Move(Int2.Right); break;
+            case "strike": level.Player.Attacker.Attack(); break;
             default:
-                level.Build("SE");
-                level.Enemy(0).Movement.Rotate(Int2.Left);
-                level.Enemy(0).Attacker.Attack();
+                var enemy = level.Enemy(0);
+                enemy.Movement.Rotate(Int2.Left);
+                if (ending.StartsWith("shot", StringComparison.Ordinal)) enemy.Attacker.LongRangeAttack(piercing: false);
+                else enemy.Attacker.Attack();
                 break;
         }
         bool won = said is "Finish reached" or "All enemies defeated";

@@ -7,8 +7,7 @@ namespace DiceTactics.Game.Content.Options;
 /// Draws the scene's UI at <see cref="GameOptions.UiScalePercent"/> of its size: every root canvas laid out for the
 /// 1080 × 1920 portrait reference gets a reference resolution that much smaller, so texts and controls grow together.
 /// Larger than 100 % only as far as the 1080-unit-wide HUD column still fits across the window (a tall, narrow
-/// window has no room to spare); <see cref="EffectiveScale"/> says what was used. The ad network's canvases keep
-/// their own size. Main thread only.
+/// window has no room to spare); <see cref="EffectiveScale"/> says what was used. Main thread only.
 /// </summary>
 public sealed class UiScaleApplier : Component
 {
@@ -38,17 +37,10 @@ public sealed class UiScaleApplier : Component
         Host.FindAll(_canvases);
         foreach (var canvas in _canvases)
         {
-            if (!canvas.IsRoot || !IsPortraitReference(canvas.ReferenceResolution) || IsAdNetworks(canvas)) continue;
+            if (!canvas.IsRoot || !IsPortraitReference(canvas.ReferenceResolution)) continue;
             if (canvas.ReferenceResolution != wanted) canvas.ReferenceResolution = wanted;
         }
     }
-
-    /// <summary>
-    /// The ad network's banner and adverts (on the scene that survives scene loads) keep their own size, as a phone's
-    /// ad SDK draws its own: the room kept for the banner counts on it, and an advert must not change size after it
-    /// has opened.
-    /// </summary>
-    private bool IsAdNetworks(Canvas canvas) => canvas.SceneObject.Scene == Host.Scenes.SurvivorScene;
 
     /// <summary>True for a canvas authored at 1080 × 1920, at any scale this component may have given it.</summary>
     private static bool IsPortraitReference(Vec2 resolution) =>

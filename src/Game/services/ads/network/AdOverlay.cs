@@ -11,10 +11,6 @@ public sealed class AdOverlay : Component
 {
     public const int SortOrder = 10_000;
 
-    private static readonly float PortraitAspect = AdUi.ReferenceResolution.X / AdUi.ReferenceResolution.Y;
-
-    private Canvas? _canvas;
-    private ScreenState? _screen;
     private double _rewardLeft;
     private bool _rewardPending;
     private bool _closed;
@@ -40,10 +36,6 @@ public sealed class AdOverlay : Component
     {
         var root = AdUi.CreateCanvas(host, $"{AdNetwork.SdkName} {format}", SortOrder);
         var overlay = root.AddComponent(new AdOverlay());
-        overlay._canvas = root.GetComponent<Canvas>();
-        overlay._screen = host.Screen;
-        overlay.FitWindow();
-        host.Screen.Changed.AddListener(overlay.FitWindow);
 
         var backdrop = AdUi.Fill(RectTransform.CreateChild(root, "Backdrop"));
         backdrop.SceneObject.AddComponent(new Image { Color = new Rgba(0f, 0f, 0f, 0.86f) });
@@ -83,17 +75,6 @@ public sealed class AdOverlay : Component
         _closed = true;
         SceneObject.Destroy();
         Closed?.Invoke();
-    }
-
-    protected override void OnDestroy() => _screen?.Changed.RemoveListener(FitWindow);
-
-    // The card is laid out for a portrait screen: a wider window scales it with its height, so all of it shows.
-    // Fitted when the overlay opens, so its first frame already has its final layout, and again when the window changes.
-    private void FitWindow()
-    {
-        if (_canvas is null || _screen is null || _screen.Width <= 0 || _screen.Height <= 0) return;
-        float match = _screen.Aspect > PortraitAspect ? 1f : 0f;
-        if (_canvas.MatchWidthOrHeight != match) _canvas.MatchWidthOrHeight = match;
     }
 
     protected override void Update()

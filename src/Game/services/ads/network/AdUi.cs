@@ -9,14 +9,12 @@ internal static class AdUi
     public static readonly Rgba Paper = new(0.97f, 0.96f, 0.92f);
     public static readonly Rgba Accent = new(0.98f, 0.70f, 0.18f);
 
-    /// <summary>The portrait screen the network's pieces are laid out for, in canvas units.</summary>
-    public static readonly Vec2 ReferenceResolution = new(1080f, 1920f);
-
     /// <summary>A root canvas in the scene of objects that survive scene loads, drawn over the game's own UI.</summary>
     public static SceneObject CreateCanvas(EngineHost host, string name, int sortOrder)
     {
         var root = new SceneObject(name);
-        root.AddComponent(new Canvas { ReferenceResolution = ReferenceResolution, SortOrder = sortOrder });
+        // Fitted inside the window: a banner keeps its share of the shorter side instead of growing with a wide window.
+        root.AddComponent(new Canvas { ReferenceResolution = new Vec2(1080f, 1920f), SortOrder = sortOrder, FitInside = true });
         // Its buttons need a pointer handler even in a scene that has none.
         if (EventSystem.Current is null) root.AddComponent(new EventSystem());
         host.Scenes.SurvivorScene.Add(root);

@@ -10,7 +10,11 @@ namespace DiceTactics.Game.Services.Ads;
 public sealed class MobAdsInitialize : Component
 {
     /// <summary>The live instance; a destroyed one counts as none.</summary>
-    public static MobAdsInitialize? Instance;
+    public static MobAdsInitialize? Instance
+    {
+        get => HostSingletons.OfCurrent<MobAdsInitialize>();
+        set => HostSingletons.SetOfCurrent(value);
+    }
 
     /// <summary>True once an adapter reported ready; nothing in the game reads it.</summary>
     public bool isInitialized;

@@ -21,7 +21,7 @@ public sealed class AdNetwork
     {
         Host = host ?? throw new ArgumentNullException(nameof(host));
         Settings = settings ?? throw new ArgumentNullException(nameof(settings));
-        Thread = thread ?? throw new ArgumentNullException(nameof(thread));
+        Thread = new HostBoundThread(thread ?? throw new ArgumentNullException(nameof(thread)), host);
         FailLoads = settings.FailLoads;
         Failure = new LoadAdError(settings.FailureCode, settings.FailureMessage,
             new AdResponseInfo("no-fill", SdkName), new AdError(settings.FailureCode, "no connection to the ad server"));
@@ -32,6 +32,8 @@ public sealed class AdNetwork
 
     public AdSettings Settings { get; }
 
+    /// <summary>The ad thread; what runs there sees this network's host as current, as the SDK's static calls
+    /// (<see cref="MobileAds.RunOnMainThread"/>) need, while other hosts may run on other threads.</summary>
     public IAdThread Thread { get; }
 
     /// <summary>When on, every load is answered with <see cref="Failure"/>.</summary>

@@ -26,10 +26,19 @@ public sealed class EngineHost : IDisposable
         double start = Clock.Seconds;
         _hasClockReading = double.IsFinite(start);
         _lastClockSeconds = _hasClockReading ? start : 0;
-        DataDirectoryPath = DataDirectory.Resolve(_options.DataDirectory);
-        DataDirectoryProblem = DataDirectory.Prepare(DataDirectoryPath);
-        if (DataDirectoryProblem is not null)
-            Log.Warning($"data directory '{DataDirectoryPath}': {DataDirectoryProblem}; the game runs without saving");
+        if (_options.InMemoryOnly)
+        {
+            // A folder that is never made: the prefs store finds no file there and never writes one.
+            DataDirectoryPath = Path.Combine(Path.GetTempPath(), "dice-tactics-in-memory", Guid.NewGuid().ToString("N"));
+            DataDirectoryProblem = InMemoryOnlyReason;
+        }
+        else
+        {
+            DataDirectoryPath = DataDirectory.Resolve(_options.DataDirectory);
+            DataDirectoryProblem = DataDirectory.Prepare(DataDirectoryPath);
+            if (DataDirectoryProblem is not null)
+                Log.Warning($"data directory '{DataDirectoryPath}': {DataDirectoryProblem}; the game runs without saving");
+        }
         Random = new GameRandom(_options.Seed);
         EffectsRandom = Random.CreateEffectsStream();
         Lifecycle = new Lifecycle(this);
@@ -123,6 +132,11 @@ public sealed class EngineHost : IDisposable
 
     public ExceptionPolicy ExceptionPolicy => _options.ExceptionPolicy;
 
+    /// <summary>True when this host's log lines are dropped (<see cref="EngineOptions.Quiet"/>).</summary>
+    public bool IsQuiet => _options.Quiet;
+
+    private const string InMemoryOnlyReason = "this host keeps everything in memory";
+
     public string DataDirectoryPath { get; }
 
     /// <summary>Why nothing can be saved in <see cref="DataDirectoryPath"/> (checked at start), or null when it can.</summary>
@@ -130,7 +144,7 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>The persistent key-value store, opened from the data directory on first use.</summary>
     public PrefsStore Prefs => _prefs ??= new PrefsStore(Path.Combine(DataDirectoryPath, PrefsFileName),
-        DataDirectoryProblem is null ? null : $"the data directory cannot be written: {DataDirectoryProblem}");
+        DataDirectoryProblem is null ? null : _options.InMemoryOnly ? InMemoryOnlyReason : $"the data directory cannot be written: {DataDirectoryProblem}");
 
     public const string PrefsFileName = "prefs.json";
 

@@ -20,7 +20,7 @@ public static class CrashCommand
 
     public static int Target(int seed, int workers, string dataDir, TextWriter output)
     {
-        using var pool = new SearchWorkerPool(workers);
+        var pool = new SimulatorEvaluator(workers);
         using var log = LogTally.Attach(null);
         using var runner = new LevelRunner(seed, dataDir, pool, flushReport: output);
         output.WriteLine("started");

@@ -7,7 +7,7 @@ namespace DiceTactics.Headless;
 
 /// <summary>
 /// The headless game's commands: play levels with the autoplayer, regenerate the fairness table, soak, the crash
-/// test and its target, and the search worker the autoplayer starts. Bad options print the problem and the usage and
+/// test and its target. Bad options print the problem and the usage and
 /// give exit code 2.
 /// </summary>
 public static class HeadlessCommandLine
@@ -28,7 +28,7 @@ public static class HeadlessCommandLine
         });
         var seed = new Option<int>("--seed") { Description = "Seed of the first run", DefaultValueFactory = _ => 1 };
         var seeds = new Option<int>("--seeds") { Description = "Runs per level, seeds counting up from --seed", DefaultValueFactory = _ => 1 };
-        var workers = new Option<int>("--workers") { Description = "Search worker processes", DefaultValueFactory = _ => DefaultWorkers };
+        var workers = new Option<int>("--workers") { Description = "Threads the autoplayer forecasts rows on (at most the processors)", DefaultValueFactory = _ => DefaultWorkers };
         var trace = new Option<bool>("--trace") { Description = "Print every hand and the row chosen for it" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the prefs file (default: a new temporary one)", HelpName = "PATH" };
         var tableFile = new Option<string>("--out") { Description = "Where the fairness table is written", DefaultValueFactory = _ => "docs/fairness.md" };
@@ -64,12 +64,9 @@ public static class HeadlessCommandLine
         var idle = new Command("idle", "Load one level and step it without playing, for its speed and log") { level, frames, seed, dataDir };
         idle.SetAction(r => IdleCommand.Run(ParseLevels(r.GetValue(level)!).First(), r.GetValue(frames), r.GetValue(seed), r.GetValue(dataDir), output));
 
-        var worker = new Command("search-worker", "Answer row searches on standard input (started by the autoplayer)");
-        worker.SetAction(_ => SearchWorker.Run(Console.In, Console.Out));
-
         var root = new RootCommand("Dice Tactics without a window: the autoplayer, fairness, soak and crash tests.")
         {
-            play, fairness, soak, crashTarget, crash, idle, worker,
+            play, fairness, soak, crashTarget, crash, idle,
         };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -94,7 +91,7 @@ public static class HeadlessCommandLine
         if (r.GetValueOrDefault<int>() < 1) r.AddError($"{option.Name} must be 1 or more, got {r.GetValueOrDefault<int>()}");
     });
 
-    public static int DefaultWorkers => Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
+    public static int DefaultWorkers => Environment.ProcessorCount;
 
     /// <summary>Build indices of the levels named: one index, or every shipped level for "all".</summary>
     public static List<int> ParseLevels(string text)

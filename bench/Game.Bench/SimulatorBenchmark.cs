@@ -5,27 +5,21 @@ using DiceTactics.Game.Content.Levels;
 using DiceTactics.Game.Content.Scenes;
 using DiceTactics.Game.Content.Simulation;
 using DiceTactics.Game.Hand;
-using DiceTactics.Headless.Play;
 
 namespace DiceTactics.Game.Bench;
 
 /// <summary>
 /// Forecasting rows on the busiest level (12-gauntlet, three enemies, stones and spikes on 7 × 9) once its first hand
-/// has landed: one row on one core with the turn simulator (one host reused) beside the old ways (the autoplayer's
-/// copy, a fresh host and level per row; the forecast in a private copy of the game), and the whole hint (every row of
-/// the hand, on every core) beside the old hint's forecasts. Goals: 1,000 rows a second on one core, a hint under
-/// 30 ms. Run: <c>dotnet run -c Release --project bench/Game.Bench -- --filter '*Simulator*'</c>.
+/// has landed: one row on one core with the turn simulator (one host reused), and the whole hint (every row of the
+/// hand, on every core). Goals: 1,000 rows a second on one core, a hint under 30 ms. (docs/benchmarks.md has the old
+/// ways beside them, from a run made before they were removed.) Run: <c>dotnet run -c Release --project bench/Game.Bench -- --filter '*Simulator*'</c>.
 /// </summary>
 [MemoryDiagnoser, MedianColumn]
 public class SimulatorBenchmark
 {
     private EngineHost? _host;
     private LevelCapture? _capture;
-    private BoardState? _state;
-    private TurnRequest? _request;
-    private List<List<string>> _handRows = [];
     private SimulationHost? _simulator;
-    private RowSimulator? _oldCopy;
     private ForecastAdvisor? _advisor;
     private static readonly DiceAction[] Row = [DiceAction.GoUp, DiceAction.GoUp, DiceAction.GoLeft, DiceAction.GoUp];
 
@@ -46,38 +40,22 @@ public class SimulatorBenchmark
         for (int i = 0; i < 900 && !(spawner.Cubes.Count > 0 && spawner.Cubes.TrueForAll(c => c.GetComponent<DraggableDice>()!.CanDrag)); i++)
             _host.StepFrames(1);
         _capture = LevelCapture.Take(_host)!;
-        _state = new StateCapture(level).Capture(_host);
-        _request = TurnCapture.Capture(_host, [.. Row])!;
         var panel = _host.FindAll<DiceMovesPanel>()[0];
-        var hand = spawner.Cubes.Select(d => (d.GetComponent<DraggableDice>()!.SpawnID + 1, d.GetCurrentSide()!.ActionType)).ToList();
-        _handRows = [.. RowRanking.Rows(hand, panel.Slots.Count).Select(r => r.Faces.Select(f => f.ToString()).ToList())];
         _simulator = new SimulationHost();
-        _oldCopy = new RowSimulator();
         _advisor = new ForecastAdvisor(_host, spawner, panel);
         _ = _advisor.BestRow() ?? throw new InvalidOperationException("no hint on the benchmark's board");
-        _ = TurnForecaster.ForecastAll(_request, _handRows);
     }
 
     [Benchmark(Description = "one row, simulator (one host reused)")]
     public TurnOutcome SimulatorRow() => _simulator!.Play(_capture!, Row);
 
-    [Benchmark(Description = "one row, old autoplayer copy (a fresh host and level per row)")]
-    public RowOutcome OldCopyRow() => _oldCopy!.Play(_state!, Row);
-
-    [Benchmark(Description = "one row, old forecast (private copy of the game)")]
-    public TurnForecast OldForecastRow() => TurnForecaster.Forecast(_request!);
-
     [Benchmark(Description = "hint, every row of the hand (simulator, all cores)")]
     public IReadOnlyList<int>? Hint() => _advisor!.BestRow();
-
-    [Benchmark(Description = "hint's forecasts, every row of the hand (old copies, all cores)")]
-    public List<TurnForecast> OldHintForecasts() => TurnForecaster.ForecastAll(_request!, _handRows);
 
     [GlobalCleanup]
     public void Cleanup()
     {
         _simulator?.Dispose();
-        _oldCopy?.Dispose();
         _host?.Dispose();
     }
 }

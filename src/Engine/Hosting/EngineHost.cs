@@ -81,6 +81,9 @@ public sealed class EngineHost : IDisposable
         public void Dispose() => _current = previous;
     }
 
+    /// <summary>True once the host has been disposed.</summary>
+    public bool IsDisposed => _disposed;
+
     /// <summary>This host's instances of the game's singletons.</summary>
     public HostSingletons Singletons { get; } = new();
 

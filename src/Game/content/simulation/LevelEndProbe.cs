@@ -4,7 +4,7 @@ using DiceTactics.Game.Actors;
 namespace DiceTactics.Game.Content.Simulation;
 
 /// <summary>Hears how a forecast's level ended, if it did.</summary>
-internal sealed class LevelEndProbe : Component, IOnGameEnd
+public sealed class LevelEndProbe : Component, IOnGameEnd
 {
     public GameResult? Result { get; private set; }
 

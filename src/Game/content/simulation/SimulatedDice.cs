@@ -3,5 +3,5 @@ using DiceTactics.Game.Boards;
 
 namespace DiceTactics.Game.Content.Simulation;
 
-/// <summary>A forecast's built level: its board, turn sequencer, level-end probe and the dice it watches.</summary>
-internal sealed record SimulatedDice(Board Board, DiceMovesPlayer Sequencer, LevelEndProbe Ends, SimulatedDie Player, List<SimulatedDie> Enemies);
+/// <summary>A built forecast level: its board, turn sequencer, level-end probe and the dice it watches (also for tests that set up a board).</summary>
+public sealed record SimulatedDice(Board Board, DiceMovesPlayer Sequencer, LevelEndProbe Ends, SimulatedDie Player, List<SimulatedDie> Enemies);

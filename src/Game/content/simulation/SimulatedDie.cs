@@ -5,7 +5,7 @@ using DiceTactics.Game.Boards;
 namespace DiceTactics.Game.Content.Simulation;
 
 /// <summary>A die of a forecast: its components, what it was captured as, and the squares it enters and strikes as they happen.</summary>
-internal sealed class SimulatedDie
+public sealed class SimulatedDie
 {
     public SimulatedDie(DiceMovement movement, DiceHealth health, DiceAttacker attacker, DieCapture captured)
     {

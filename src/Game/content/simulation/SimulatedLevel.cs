@@ -13,7 +13,7 @@ namespace DiceTactics.Game.Content.Simulation;
 /// order, the turn sequencer on a camera rig, the level flow that ends the level on a win or a death, and an effects
 /// factory whose effects are empty. Nothing of it is drawn, no hand is thrown and no advert is loaded.
 /// </summary>
-internal static class SimulatedLevel
+public static class SimulatedLevel
 {
     private static readonly Template<ParticleSystem> NoEffect = new("forecast effect", () =>
         new SceneObject("forecast effect").AddComponent(new ParticleSystem()).SceneObject.RequireComponent<ParticleSystem>());

@@ -6,42 +6,40 @@ using DiceTactics.Game.Content.Scenes;
 using DiceTactics.Game.Content.Simulation;
 using DiceTactics.Game.Enemies;
 using DiceTactics.Game.Hand;
-using DiceTactics.Headless.Play;
-using EnemyState = DiceTactics.Game.Content.Simulation.EnemyState;
 
 namespace DiceTactics.Game.Tests.Content.Simulation;
 
 /// <summary>
 /// The turn simulator against the real turn: shipped levels brought to a state by turns played as go plays them, a
 /// forecast of the next row from a capture of the running level, then that row played in the game. The forecast must
-/// be what the turn then does. The old forecast and the autoplayer's old copy of the level are checked beside it:
-/// where they differ from the new one, the case says why.
+/// be what the turn then does. (Cases marked with where the old forecast and the autoplayer's old copy of the level,
+/// since removed, differed from it, and why, when the three were compared before the old ones went.)
 /// </summary>
 public sealed class SimulatorAgreementTests
 {
     private static readonly DiceAction[] None = [];
     private static readonly DiceAction Up = DiceAction.GoUp, Right = DiceAction.GoRight, Left = DiceAction.GoLeft;
 
-    /// <summary>(level file, seed, stored heart parts, rows played first, the row forecast and played, which old paths differ).</summary>
-    public static TheoryData<string, int, int, DiceAction[][], DiceAction[], string> Cases => new()
+    /// <summary>(level file, seed, stored heart parts, rows played first, the row forecast and played). The old paths agreed with it on every case but the three noted.</summary>
+    public static TheoryData<string, int, int, DiceAction[][], DiceAction[]> Cases => new()
     {
         // The old copy counts no kill for the blow that wins, and measures the way on from a board already ended.
-        { "04-standing-guard.json", 8, 0, [], LevelCatalog.Levels.Single(l => l.FileName == "04-standing-guard.json").Solution[0].ToArray(), "autoplayer" },
-        { "06-patrol.json", 3, 0, [[Right, Right, Up, Up]], [Up, Up, Up, Right], "" },
-        { "07-spikes.json", 4, 0, [], [DiceAction.TakeShield, Up, Up, Up], "" },
-        { "08-sharpshooter.json", 5, 0, [[Up]], [Right], "" },
+        { "04-standing-guard.json", 8, 0, [], LevelCatalog.Levels.Single(l => l.FileName == "04-standing-guard.json").Solution[0].ToArray() },
+        { "06-patrol.json", 3, 0, [[Right, Right, Up, Up]], [Up, Up, Up, Right] },
+        { "07-spikes.json", 4, 0, [], [DiceAction.TakeShield, Up, Up, Up] },
+        { "08-sharpshooter.json", 5, 0, [[Up]], [Right] },
         // The old forecast has no heart parts: the fourth part's upgrade (full health, one more) is missing.
-        { "09-heart-part.json", 6, 3, [[Right, Right, Right, Right]], [Right, Up, Left, Left], "forecast" },
-        { "10-seeker.json", 2, 0, [[DiceAction.Heal]], [Up, Up], "" },
-        { "11-closing-in.json", 7, 0, [[Up, Up, Up, Up]], [DiceAction.DestroyStone, Up, Up, Right], "" },
+        { "09-heart-part.json", 6, 3, [[Right, Right, Right, Right]], [Right, Up, Left, Left] },
+        { "10-seeker.json", 2, 0, [[DiceAction.Heal]], [Up, Up] },
+        { "11-closing-in.json", 7, 0, [[Up, Up, Up, Up]], [DiceAction.DestroyStone, Up, Up, Right] },
         // The old copy starts the patrol on a fresh leg and plays the stream from seed 1: its patrol strikes, the real one does not.
-        { "12-gauntlet.json", 2, 0, [[Up, Up, Up, Up]], [Up, Up, Left, Up], "autoplayer" },
+        { "12-gauntlet.json", 2, 0, [[Up, Up, Up, Up]], [Up, Up, Left, Up] },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void TheForecast_IsWhatTheRealTurnThenDoes_AndTheOldPathsAgreeOrTheCaseSaysWhy(
-        string file, int seed, int heartParts, DiceAction[][] before, DiceAction[] row, string oldDiffer)
+    public void TheForecast_IsWhatTheRealTurnThenDoes(
+        string file, int seed, int heartParts, DiceAction[][] before, DiceAction[] row)
     {
         var level = LevelCatalog.Levels.Single(l => l.FileName == file);
         using var game = new GameTestHost(GameBuildList.Scenes, seed: seed);
@@ -49,26 +47,15 @@ public sealed class SimulatorAgreementTests
         Game.Services.Settings.ServiceSettings.Register(game.Host.Resources);
         game.Host.Scenes.LoadScene(LevelCatalog.TutorialBuildIndex + LevelCatalog.Levels.ToList().IndexOf(level));
         game.Frames(2);
-        var oldCapture = new StateCapture(level);
-        oldCapture.Capture(game.Host); // the old copy matches enemies to their entries while they stand where they started
         foreach (var turn in before) PlayTurn(game, turn, out _);
 
         var capture = LevelCapture.Take(game.Host)!;
         var forecast = TurnSimulator.Forecast(capture, row);
         Assert.Null(forecast.Failure);
-        var oldRequest = TurnCapture.Capture(game.Host, row)!;
-        var oldForecast = TurnForecaster.Forecast(oldRequest);
-        RowOutcome oldCopy;
-        using (var simulator = new RowSimulator()) oldCopy = simulator.Play(oldCapture.Capture(game.Host), row);
-
         var real = PlayTurn(game, row, out var measured);
 
         Assert.Equal(real, Describe(forecast));
-        var differ = new List<string>();
-        if (Describe(oldForecast, oldRequest) != Describe(forecast)) differ.Add("forecast");
-        if (Measure(oldCopy) != Measure(forecast)) differ.Add("autoplayer");
-        Assert.True(string.Join(",", differ) == oldDiffer,
-            $"old paths differing: [{string.Join(",", differ)}], the case says [{oldDiffer}]\nreal        {real}\nold forecast {Describe(oldForecast, oldRequest)}\nnew  {Measure(forecast)}\nold copy {Measure(oldCopy)}\nreal measure {measured}");
+        Assert.Equal(measured, Measure(forecast));
     }
 
     /// <summary>Plays <paramref name="row"/> as go does and waits for the next hand; says what every die did.</summary>
@@ -127,23 +114,10 @@ public sealed class SimulatorAgreementTests
         string.Join("; ", o.Enemies.Select((e, i) => $"enemy {i} from {e.From} steps {Cells(e.Steps)} strikes {Cells(e.Strikes)} faces {(e.Turned?.ToString() ?? "same")}")) +
         $"; won {o.Won} lost {o.Lost} kills {o.Kills} health {o.PlayerHealth} shield {o.PlayerShield}";
 
-    private static string Describe(TurnForecast o, TurnRequest request) =>
-        $"player steps {Cells(o.PlayerSteps)} strikes {Cells(o.PlayerStrikes)}; " +
-        string.Join("; ", o.Enemies.Select((e, i) => $"enemy {i} from {new Int2(e.From[0], e.From[1])} steps {Cells(e.Steps)} strikes {Cells(e.Strikes)} faces {Turned(e, request.Enemies[i])}")) +
-        $"; won {o.Won} lost {o.Lost} kills {o.Kills} health {o.PlayerHealth} shield {o.PlayerShield}";
-
-    private static string Turned(EnemyForecast e, EnemyState before) =>
-        (e.Facing[0], e.Facing[1]) == (before.Die.FacingX, before.Die.FacingY) ? "same" : new Int2(e.Facing[0], e.Facing[1]).ToString();
-
     private static string Measure(TurnOutcome o) =>
         $"won {o.Won} lost {o.Lost} kills {o.Kills} health {o.PlayerHealth} shield {o.PlayerShield} finish {o.StepsToFinish} enemy {o.StepsToEnemy} stones {o.Stones}";
 
-    private static string Measure(RowOutcome o) =>
-        $"won {o.Won} lost {o.Lost} kills {o.Kills} health {o.PlayerHealth} shield {o.PlayerShield} finish {o.StepsToFinish} enemy {o.StepsToEnemy} stones {o.Stones}";
-
     private static string Cells(IEnumerable<Int2> cells) => string.Join(" ", cells.Select(c => $"{c.X},{c.Y}"));
-
-    private static string Cells(IEnumerable<int[]> cells) => string.Join(" ", cells.Select(c => $"{c[0]},{c[1]}"));
 
     private sealed class EndProbe(Action<GameResult> heard) : Component, IOnGameEnd
     {

@@ -106,7 +106,7 @@ public static class CrashCommand
         playing.Wait(TimeSpan.FromSeconds(30));
         if (afterWriteMilliseconds is int after && wrote.Wait(milliseconds * 4)) Thread.Sleep(after);
         else Thread.Sleep(milliseconds);
-        // SIGKILL: the game gets no chance to finish a write or release its lock; its search worker goes with it.
+        // SIGKILL: the game gets no chance to finish a write or release its lock.
         game.Kill(entireProcessTree: true);
         game.WaitForExit();
         reader.Join();

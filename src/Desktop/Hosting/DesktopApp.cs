@@ -1,4 +1,5 @@
 using DiceTactics.Engine;
+using DiceTactics.Game.Content.Scenes;
 using Raylib_cs;
 
 namespace DiceTactics.Desktop;
@@ -91,6 +92,7 @@ public sealed class DesktopApp
             Clock = clock,
             BuildList = _buildList,
             DataDirectory = dataDirectory,
+            PrefsBounds = GamePrefsBounds.Table,
             Seed = _options.Seed ?? Environment.ProcessId,
             ExceptionPolicy = ExceptionPolicy.LogAndContinue,
         });

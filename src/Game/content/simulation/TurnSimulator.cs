@@ -19,7 +19,7 @@ public static class TurnSimulator
     {
         ArgumentNullException.ThrowIfNull(capture);
         ArgumentNullException.ThrowIfNull(row);
-        return Task.Run(() =>
+        return OnWorker(() =>
         {
             var host = Rent();
             try
@@ -30,7 +30,7 @@ public static class TurnSimulator
             {
                 Idle.Add(host);
             }
-        }).GetAwaiter().GetResult();
+        });
     }
 
     /// <summary>The outcomes of every row of <paramref name="rows"/> played on <paramref name="capture"/>, in order, on up to <paramref name="workers"/> threads.</summary>
@@ -40,13 +40,20 @@ public static class TurnSimulator
         ArgumentNullException.ThrowIfNull(rows);
         var results = new TurnOutcome[rows.Count];
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(workers <= 0 ? DefaultWorkers : workers, 1, DefaultWorkers) };
-        Task.Run(() => Parallel.For(0, rows.Count, options, Rent, (i, _, host) =>
+        OnWorker(() => Parallel.For(0, rows.Count, options, Rent, (i, _, host) =>
         {
             results[i] = host.Play(capture, rows[i]);
             return host;
-        }, Idle.Add)).GetAwaiter().GetResult();
+        }, Idle.Add));
         return [.. results];
     }
+
+    /// <summary>
+    /// Runs <paramref name="work"/> on a worker thread and waits for it; at once when the caller is one already (a
+    /// game of the fairness run), so no worker blocks waiting for another.
+    /// </summary>
+    private static T OnWorker<T>(Func<T> work) =>
+        Thread.CurrentThread.IsThreadPoolThread ? work() : Task.Run(work).GetAwaiter().GetResult();
 
     private static SimulationHost Rent() => Idle.TryTake(out var host) ? host : new SimulationHost();
 }

@@ -10,7 +10,7 @@ namespace DiceTactics.Game.Content.Simulation;
 /// <summary>
 /// Builds a <see cref="LevelCapture"/> into a forecast host's scene with the game's own rule components: the squares,
 /// stones, spikes and heart parts, the player's die with its win checks, the enemies of their kinds in the turn's
-/// order, the turn sequencer on a camera rig, the level flow that ends the level on a win or a death, and an effects
+/// order, the turn sequencer (no camera follows it), the level flow that ends the level on a win or a death, and an effects
 /// factory whose effects are empty. Nothing of it is drawn, no hand is thrown and no advert is loaded.
 /// </summary>
 public static class SimulatedLevel
@@ -125,14 +125,10 @@ public static class SimulatedLevel
         Shield = !h.UseUpgrades && h.Shield,
     };
 
+    /// <summary>The turn sequencer, with no camera to follow the dice: nobody watches a forecast.</summary>
     private static DiceMovesPlayer BuildSequencer(Scene scene, DiceMovement player)
     {
-        var rig = scene.CreateObject("CameraRig");
-        var cameraObject = new SceneObject("Camera");
-        cameraObject.Transform.SetParent(rig.Transform, worldPositionStays: false);
-        var camera = cameraObject.AddComponent(new Camera());
-        var animations = cameraObject.AddComponent(new CameraAnimations { Camera = camera, CameraParent = rig.Transform });
-        var sequencer = scene.CreateObject("Turn").AddComponent(new DiceMovesPlayer { CameraAnimations = animations });
+        var sequencer = scene.CreateObject("Turn").AddComponent(new DiceMovesPlayer());
         sequencer.SetUp(player);
         return sequencer;
     }

@@ -4,26 +4,26 @@ using DiceTactics.Game.Tests.Services;
 
 namespace DiceTactics.Game.Tests.Hosting;
 
-/// <summary>What runs on the ad network's own thread sees the network's host, and nothing once that host is gone.</summary>
+/// <summary>An answer of the ad network, on its own thread, for a game that has gone.</summary>
 public sealed class AdThreadHostTests
 {
     [Fact]
-    public void AnAnswerOnTheAdThread_ReachesItsOwnHost_AndALateOneForAGoneHostGoesNowhere()
+    public void ALateAnswerForAGoneHost_GoesNowhere_InsteadOfFailingOnTheAdThread()
     {
         var thread = new ManualAdThread();
         var ran = new List<string>();
+        AdNetwork network;
         using (var game = new GameTestHost())
         {
-            MobileAds.Use(new AdNetwork(game.Host, new AdSettings { LatencyMilliseconds = 0 }, thread));
-            var network = MobileAds.Network;
-            network.Thread.Post(() => MobileAds.RunOnMainThread(() => ran.Add("answer")));
+            network = new AdNetwork(game.Host, new AdSettings { LatencyMilliseconds = 0 }, thread);
+            network.Thread.Post(() => network.RunOnMainThread(() => ran.Add("answer")));
             thread.RunAllOnAnotherThread();
             game.Frames(1);
             Assert.Equal(["answer"], ran);
 
-            network.Thread.Post(() => MobileAds.RunOnMainThread(() => ran.Add("late answer")));
+            network.Thread.Post(() => network.RunOnMainThread(() => ran.Add("late answer")));
         }
-        thread.RunAllOnAnotherThread(); // would fail: no host for the SDK's static call
+        thread.RunAllOnAnotherThread(); // would fail: the gone host's dispatcher takes nothing more
         Assert.Equal(["answer"], ran);
     }
 }

@@ -39,7 +39,8 @@ public sealed class MobAdsInitialize : Component
         MobileAds.Initialize(adapters =>
         {
             Log.Info("Initialization complete.");
-            MobileAds.RunOnMainThread(() =>
+            // The SDK's thread has no current host: the answer goes to the network of the game that asked.
+            network.RunOnMainThread(() =>
             {
                 foreach (var (className, state) in adapters)
                 {

@@ -1,7 +1,7 @@
 using DiceTactics.Engine;
 using DiceTactics.Game.Boards;
 
-namespace DiceTactics.Headless.Play;
+namespace DiceTactics.Game.Content.Simulation;
 
 /// <summary>Walking distances on a board: squares that exist and that nothing (other than the walker) stands on.</summary>
 public static class BoardMeasure

@@ -8,19 +8,21 @@ public static class PlayCommand
 {
     public static int Run(List<int> levels, int seed, int seeds, int workers, bool trace, string? dataDir, TextWriter output, bool machine = false)
     {
-        using var pool = new SearchWorkerPool(workers);
+        var pool = new SimulatorEvaluator(workers);
         using var log = LogTally.Attach(null);
         var runs = new List<LevelRun>();
-        for (int s = seed; s < seed + seeds; s++)
+        // Counted by runs, not by seed: the last seed may be int.MaxValue.
+        for (int i = 0; i < seeds; i++)
             foreach (int index in levels)
             {
+                int s = seed + i;
                 var run = PlayOne(index, s, pool, dataDir, trace ? output : null);
                 runs.Add(run);
                 output.WriteLine(Progress(run));
                 if (machine) output.WriteLine("run " + System.Text.Json.JsonSerializer.Serialize(run));
             }
         output.WriteLine($"won {runs.Count(r => r.Won)} of {runs.Count}; log: {log.Errors} errors, {log.Warnings} warnings; " +
-            $"peak working set {System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / 1048576} MB (without the search workers)");
+            $"peak working set {System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / 1048576} MB");
         foreach (var line in log.Kept) output.WriteLine("  " + line);
         return log.Errors == 0 ? 0 : 1;
     }

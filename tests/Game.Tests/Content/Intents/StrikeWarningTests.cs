@@ -3,6 +3,7 @@ using DiceTactics.Game.Content.Intents;
 using DiceTactics.Game.Content.Options;
 using DiceTactics.Game.Content.Simulation;
 using DiceTactics.Game.Hand;
+using DiceTactics.Game.Tests.Content.Simulation;
 using DiceTactics.Game.Tests.Hand;
 
 namespace DiceTactics.Game.Tests.Content.Intents;
@@ -13,14 +14,8 @@ public sealed class StrikeWarningTests
     /// The player at (2, 1) facing up; two guards that each turn a quarter clockwise and strike ahead: both strikes
     /// land on (2, 2), the square above the player.
     /// </summary>
-    private static TurnRequest Board() => TurnForecastViewTests.Board() with
-    {
-        Enemies =
-        [
-            new EnemyState("StandingEnemyDice", new DieState(2, 3, 1, 0, 2, 2, false, true, 3, 3), 0, 0, 0, 0, true, false),
-            new EnemyState("StandingEnemyDice", new DieState(3, 2, 0, -1, 2, 2, false, true, 3, 3), 0, 0, 0, 0, true, false),
-        ],
-    };
+    private static LevelCapture Board() => OpenBoards.Open(5, 5, OpenBoards.Die(2, 1, Int2.Up),
+        [OpenBoards.Enemy("StandingEnemyDice", 2, 3, Int2.Right), OpenBoards.Enemy("StandingEnemyDice", 3, 2, Int2.Down)]);
 
     [Theory]
     [InlineData(new DiceAction[0], 0)]                 // the strikes fall in front of the player
@@ -34,7 +29,7 @@ public sealed class StrikeWarningTests
         camera.AddComponent(new Camera { IsMain = true, FieldOfView = 40f });
         camera.Transform.SetPositionAndRotation(new Vec3(2f, 12f, 2f), Rotations.LookRotation(-Vec3.UnitY, Vec3.UnitZ));
         test.Scene.Add(camera);
-        var turn = TurnRunner.Build(test.Scene, Board());
+        var turn = SimulatedLevel.Build(test.Scene, Board());
         var hud = HudBuilder.Build(test.Scene, new HudOptions { SlotCount = 3 });
         var options = GameOptions.For(test.Host);
         var drawer = test.SpawnObject("Intents").AddComponent(new IntentsDrawer { Options = options });

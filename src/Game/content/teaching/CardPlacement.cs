@@ -37,6 +37,19 @@ public static class CardPlacement
         return Clamp(At(target, size, order[0]), room);
     }
 
+    /// <summary>Like <see cref="Beside"/>, but false (and no card) where no side of <paramref name="order"/> has room.</summary>
+    public static bool TryBeside(Rect target, Vec2 size, Rect room, IReadOnlyList<Side> order, out Rect card)
+    {
+        ArgumentNullException.ThrowIfNull(order);
+        foreach (var side in order)
+        {
+            card = Clamp(At(target, size, side), room);
+            if (Inside(card, room) && !Overlaps(card, target)) return true;
+        }
+        card = default;
+        return false;
+    }
+
     public static bool Overlaps(Rect a, Rect b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 

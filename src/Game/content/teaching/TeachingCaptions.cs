@@ -80,6 +80,7 @@ public sealed class TeachingCaptions : Component
     {
         if (Shown is null) return;
         Shown = null;
+        Card.Note.Value = "";
         Card.Hide();
         ShowNext();
     }
@@ -105,10 +106,29 @@ public sealed class TeachingCaptions : Component
     protected override void LateUpdate()
     {
         // The camera follows the acting die: the caption keeps beside its square.
-        if (Shown is not null && Subject(Shown) is { } cell) Card.Place(Target(cell), Order, Room());
+        if (Shown is not null && Subject(Shown) is { } cell) Place(cell);
     }
 
-    private static readonly CardPlacement.Side[] Order = [CardPlacement.Side.Right, CardPlacement.Side.Left, CardPlacement.Side.Above, CardPlacement.Side.Below];
+    /// <summary>Beside the board where there is room for it (a wide window); else over the top bar, clear of the board.</summary>
+    private static readonly CardPlacement.Side[] Order = [CardPlacement.Side.Right, CardPlacement.Side.Left];
+
+    /// <summary>Width of the card over the top bar, canvas units: nearly the HUD's whole width.</summary>
+    public const float TopWidth = 1040f;
+
+    private void Place(Cell cell)
+    {
+        var caption = Shown!;
+        Card.SetWords(caption.Title, caption.Line, TextCard.Width);
+        if (CardPlacement.TryBeside(Target(cell), Card.Rect.ScreenRect.Size, Room(), Order, out var beside))
+        {
+            Card.PlaceAt(beside.Position);
+            return;
+        }
+        Card.SetWords(caption.Title, caption.Line, TopWidth);
+        var safe = Card.Rect.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        var column = BottomPanel.ScreenRect;
+        Card.PlaceAt(new Vec2(column.Center.X - Card.Rect.ScreenRect.Width / 2f, safe.Y));
+    }
 
     private void ShowNext()
     {
@@ -119,7 +139,8 @@ public sealed class TeachingCaptions : Component
             Shown = caption;
             Prefs.SetInt(caption.Key, 1);
             Prefs.Flush();
-            Card.Show(caption.Title, caption.Line + "\n" + DismissHint, Target(cell), Order, Room());
+            Card.Note.Value = DismissHint;
+            Place(cell);
             return;
         }
     }

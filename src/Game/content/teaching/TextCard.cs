@@ -15,13 +15,16 @@ public sealed class TextCard : Component
     public const float Padding = 20f;
 
     /// <summary>Average width of a character as a share of the font size, for sizing the card before it is drawn.</summary>
-    private const float CharacterWidth = 0.56f;
+    private const float CharacterWidth = 0.52f;
 
     private const float LineSpacing = 1.25f;
 
     public required Text Title { get; init; }
 
     public required Text Body { get; init; }
+
+    /// <summary>A small dim note at the right of the title line ("Click or press Esc to close."); empty for none.</summary>
+    public required Text Note { get; init; }
 
     public RectTransform Rect => GetComponent<RectTransform>()!;
 
@@ -37,7 +40,8 @@ public sealed class TextCard : Component
         rect.SceneObject.AddComponent(new Image { Color = HudColors.TextPanel, RaycastTarget = false });
         var title = HudUi.Label(rect.SceneObject, name + "Title", "", TitleSize, HudColors.Money, TextAlignment.UpperLeft);
         var body = HudUi.Label(rect.SceneObject, name + "Text", "", BodySize, HudColors.Ivory, TextAlignment.UpperLeft);
-        var card = rect.SceneObject.AddComponent(new TextCard { Title = title, Body = body });
+        var note = HudUi.Label(rect.SceneObject, name + "Note", "", HudLayout.SmallestFont, HudColors.Dim, TextAlignment.UpperRight);
+        var card = rect.SceneObject.AddComponent(new TextCard { Title = title, Body = body, Note = note });
         rect.SceneObject.SetActive(false);
         return card;
     }
@@ -69,10 +73,23 @@ public sealed class TextCard : Component
     /// <summary>Shows <paramref name="title"/> over <paramref name="body"/> beside <paramref name="target"/> (screen pixels), sides tried in <paramref name="order"/>.</summary>
     public void Show(string title, string body, Rect target, IReadOnlyList<CardPlacement.Side> order, Rect? room = null, float? width = null)
     {
-        if (width is { } w) Rect.SizeDelta = new Vec2(w, Rect.SizeDelta.Y);
-        SetWords(title, body);
+        SetWords(title, body, width);
         SceneObject.SetActive(true);
         Place(target, order, room);
+    }
+
+    /// <summary>Sets the words (and the width, when given) of the card without moving it; it shows where <see cref="PlaceAt"/> puts it.</summary>
+    public void SetWords(string title, string body, float? width = null)
+    {
+        if (width is { } w) Rect.SizeDelta = new Vec2(w, Rect.SizeDelta.Y);
+        Words(title, body);
+    }
+
+    /// <summary>Shows the card with its top-left corner at <paramref name="topLeft"/>, screen pixels.</summary>
+    public void PlaceAt(Vec2 topLeft)
+    {
+        SceneObject.SetActive(true);
+        Rect.Transform.Position = new Vec3(topLeft.X, Host.Screen.Height - topLeft.Y, 0f);
     }
 
     public void Hide() => SceneObject.SetActive(false);
@@ -90,17 +107,23 @@ public sealed class TextCard : Component
         rect.Transform.Position = new Vec3(card.X, screenHeight - card.Y, 0f);
     }
 
-    private void SetWords(string title, string body)
+    private void Words(string title, string body)
     {
         float inner = Rect.SizeDelta.X - 2f * Padding;
         Title.Value = title;
         Body.Value = body;
         float titleHeight = string.IsNullOrEmpty(title) ? 0f : TitleSize * LineSpacing;
         float bodyHeight = LinesFor(body, BodySize, inner) * BodySize * LineSpacing;
-        float height = 2f * Padding + titleHeight + bodyHeight;
+        // The note shares the title's line where both fit, else it takes a line of its own under the text.
+        float noteSize = Note.FontSize;
+        bool noteApart = Note.Value.Length > 0
+            && (title.Length * TitleSize + Note.Value.Length * noteSize) * CharacterWidth + 2f * Padding > inner;
+        float noteHeight = noteApart ? noteSize * LineSpacing : 0f;
+        float height = 2f * Padding + titleHeight + bodyHeight + noteHeight;
         Rect.SizeDelta = new Vec2(Rect.SizeDelta.X, height);
         PlaceText(Title.RectTransform, Padding, titleHeight, inner);
         PlaceText(Body.RectTransform, Padding + titleHeight, bodyHeight, inner);
+        PlaceText(Note.RectTransform, noteApart ? Padding + titleHeight + bodyHeight : Padding, noteApart ? noteHeight : titleHeight, inner);
     }
 
     private static void PlaceText(RectTransform text, float top, float height, float width)

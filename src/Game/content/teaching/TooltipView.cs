@@ -33,9 +33,16 @@ public sealed class TooltipView : Component
         Finder.Camera ??= Camera.Main;
     }
 
+    private Vec2? _clickedAt;
+
     protected override void LateUpdate()
     {
-        var found = Dragger?.CurrentDice is not null ? null : FocusedTip() ?? Finder.At(Host, Host.Input.MousePosition);
+        var input = Host.Input;
+        // A click answers the question: the tip under the pointer waits until the pointer moves on.
+        if (input.PrimaryPressedThisFrame) _clickedAt = input.MousePosition;
+        else if (_clickedAt is { } at && Vec2.DistanceSquared(at, input.MousePosition) > 4f) _clickedAt = null;
+        var found = Dragger?.CurrentDice is not null ? null
+            : FocusedTip() ?? (_clickedAt is null ? Finder.At(Host, input.MousePosition) : null);
         if (found is not { } shown)
         {
             Shown = null;

@@ -57,6 +57,9 @@ public sealed class TeachingCaptions : Component
     /// <summary>The caption shown now, or null.</summary>
     public TeachingCaption? Shown { get; private set; }
 
+    /// <summary>Where the shown caption's square is on screen (pixels, y down), or null.</summary>
+    public Rect? SubjectOnScreen => Shown is { } caption && Subject(caption) is { } cell ? Target(cell) : null;
+
     public static bool IsSeen(TeachingCaption caption) => Prefs.GetInt(caption.Key, 0) == 1;
 
     /// <summary>The captions <paramref name="level"/> teaches that have not been seen, in teaching order.</summary>

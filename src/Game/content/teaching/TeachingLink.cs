@@ -13,7 +13,7 @@ namespace DiceTactics.Game.Content.Teaching;
 /// </summary>
 public static class TeachingLink
 {
-    public sealed record Parts(TooltipView Tooltip, TutorialCaptions? TutorialCaptions, TeachingCaptions? TeachingCaptions);
+    public sealed record Parts(TooltipView Tooltip, WorldStops Stops, TutorialCaptions? TutorialCaptions, TeachingCaptions? TeachingCaptions);
 
     public static Parts Link(Scene scene, LevelWorld world, HudParts hud, BeyondParts beyond)
     {
@@ -35,14 +35,24 @@ public static class TeachingLink
         else
         {
             var card = UnderPanels(TextCard.Build(hud.SafeArea, "TeachingCaption"), hud.SafeArea);
-            var holder = scene.CreateObject("TeachingCaptions");
-            teachingCaptions = holder.AddComponent(new TeachingCaptions
+            teachingCaptions = scene.CreateObject("TeachingCaptions").AddComponent(new TeachingCaptions
             {
                 Level = world.Level, Card = card, Camera = world.Camera,
                 TopBar = beyond.Quick.GetComponent<RectTransform>()!, BottomPanel = hud.BottomPanel,
             });
             world.Generator.OnBoardGenerated.AddListener(teachingCaptions.SetBoard);
         }
+
+        // Stops over the world's things, for the keyboard focus; under the panels, like the captions.
+        var holder = HudUi.Fill(RectTransform.CreateChild(hud.SafeArea.SceneObject, "WorldStops"));
+        if (hud.SafeArea.Transform.Children.FirstOrDefault(c => c.SceneObject.Name == "HudOverlayColumn") is { } overlay)
+            holder.Transform.SiblingIndex = overlay.SiblingIndex;
+        var stops = holder.SceneObject.AddComponent(new WorldStops
+        {
+            Holder = holder, Camera = world.Camera, Spawner = world.Spawner, MovesPanel = hud.MovesPanel,
+            PlaceHandDie = number => Find.First<TurnFlow>()?.PlaceHandDie(number) ?? false,
+        });
+        world.Generator.OnBoardGenerated.AddListener(stops.SetBoard);
 
         var tipCard = TextCard.Build(hud.SafeArea, "Tooltip", width: 560f);
         var tooltip = scene.CreateObject("Tooltip").AddComponent(new TooltipView
@@ -52,7 +62,7 @@ public static class TeachingLink
             Dragger = world.Dragger,
         });
         world.Generator.OnBoardGenerated.AddListener(tooltip.SetBoard);
-        return new Parts(tooltip, tutorialCaptions, teachingCaptions);
+        return new Parts(tooltip, stops, tutorialCaptions, teachingCaptions);
     }
 
     /// <summary>Puts the card just under the HUD's overlay column (the keys panel), over the rest.</summary>

@@ -58,6 +58,7 @@ public sealed class TooltipView : Component
     {
         if (Focus?.Focused is not { } button) return null;
         var rect = button.RectTransform.ScreenRect;
+        if (button.GetComponent<WorldStop>() is { } stop) return stop.Tip() is { } thing ? (thing, rect) : null;
         if (button.Transform.Parent?.SceneObject.GetComponent<DiceSlot>() is { Side: { } face } slot)
         {
             var tip = Tips.Face(face.ActionType);

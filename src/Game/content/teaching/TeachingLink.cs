@@ -44,9 +44,7 @@ public static class TeachingLink
         }
 
         // Stops over the world's things, for the keyboard focus; under the panels, like the captions.
-        var holder = HudUi.Fill(RectTransform.CreateChild(hud.SafeArea.SceneObject, "WorldStops"));
-        if (hud.SafeArea.Transform.Children.FirstOrDefault(c => c.SceneObject.Name == "HudOverlayColumn") is { } overlay)
-            holder.Transform.SiblingIndex = overlay.SiblingIndex;
+        var holder = UnderPanels(HudUi.Fill(RectTransform.CreateChild(hud.SafeArea.SceneObject, "WorldStops")), hud.SafeArea);
         var stops = holder.SceneObject.AddComponent(new WorldStops
         {
             Holder = holder, Camera = world.Camera, Spawner = world.Spawner, MovesPanel = hud.MovesPanel,
@@ -65,11 +63,11 @@ public static class TeachingLink
         return new Parts(tooltip, stops, tutorialCaptions, teachingCaptions);
     }
 
-    /// <summary>Puts the card just under the HUD's overlay column (the keys panel), over the rest.</summary>
-    private static TextCard UnderPanels(TextCard card, RectTransform safeArea)
+    /// <summary>Puts <paramref name="part"/> just under the HUD's overlay column (the keys panel), over the rest.</summary>
+    private static T UnderPanels<T>(T part, RectTransform safeArea) where T : Component
     {
         if (safeArea.Transform.Children.FirstOrDefault(c => c.SceneObject.Name == "HudOverlayColumn") is { } overlay)
-            card.Transform.SiblingIndex = overlay.SiblingIndex;
-        return card;
+            part.Transform.SiblingIndex = overlay.SiblingIndex;
+        return part;
     }
 }

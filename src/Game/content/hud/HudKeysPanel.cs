@@ -24,7 +24,7 @@ public static class HudKeysPanel
         ("C", "high contrast on / off"),
         ("Tab / Shift+Tab", "move the focus over the controls"),
         ("Escape", "close this panel; else settings"),
-        ("Left / Right", "in this panel: keys or legend page"),
+        ("Left / Right", "switch this panel's page"),
         ("Arrows", "in settings: choose and change"),
         ("F11 / F12", "fullscreen / screenshot"),
     ];

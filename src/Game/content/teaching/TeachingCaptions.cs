@@ -9,14 +9,15 @@ namespace DiceTactics.Game.Content.Teaching;
 /// <summary>
 /// Short captions that teach a new idea the first time a level shows it: facing, stones and the pickaxe, enemies and
 /// their marks, how to win, spikes, heart parts. Each is shown once, stored as seen (its prefs key set to 1) the
-/// moment it shows, and closed by a click on it or Escape; the next one due follows. Main thread only.
+/// moment it shows, and closed by any click (which goes on to what is under it) or Escape; the next one due follows.
+/// Main thread only.
 /// </summary>
 public sealed class TeachingCaptions : Component
 {
     /// <summary>Seconds after the board is built before the first caption, so the hand has landed.</summary>
     public const float FirstDelay = 1.5f;
 
-    public const string DismissHint = "Click or press Esc to close.";
+    public const string DismissHint = "Click or Esc to close.";
 
     public static readonly IReadOnlyList<TeachingCaption> All =
     [
@@ -88,18 +89,13 @@ public sealed class TeachingCaptions : Component
         ShowNext();
     }
 
-    protected override void Awake()
-    {
-        var button = Card.GetComponent<Button>() ?? Card.SceneObject.AddComponent(new Button());
-        button.OnClick.AddListener(Dismiss);
-        if (Card.GetComponent<Image>() is { } image) image.RaycastTarget = true;
-    }
-
     protected override void Update()
     {
         if (Shown is null) return;
         var input = Host.Input;
-        if (input.WasKeyPressedThisFrame(Key.Escape) && !input.WasKeyUsedThisFrame(Key.Escape))
+        // Any click closes it and still does what it does: the card may lie over a control the player wants.
+        if (input.PrimaryPressedThisFrame) Dismiss();
+        else if (input.WasKeyPressedThisFrame(Key.Escape) && !input.WasKeyUsedThisFrame(Key.Escape))
         {
             input.UseKey(Key.Escape);
             Dismiss();

@@ -49,25 +49,39 @@ public static class Tips
         ["RestartButton"] = new("Restart", "plays this level again"),
     };
 
+    // Made once each, with their pictures: a tooltip asks for them every frame.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<DiceAction, Tip> FaceTips = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<EnemyKind, Tip> EnemyTips = new();
+
     public static Tip Face(DiceAction face) =>
-        FaceWords.TryGetValue(face, out var words)
-            ? new Tip(words.Name, words.Line, FaceArt.Upright(face))
+        FaceWords.ContainsKey(face)
+            ? FaceTips.GetOrAdd(face, static f => new Tip(FaceWords[f].Name, FaceWords[f].Line, FaceArt.Upright(f)))
             : throw new ArgumentOutOfRangeException(nameof(face), face, "no name for this face");
 
     public static Tip Enemy(EnemyKind kind) =>
-        EnemyWords.TryGetValue(kind, out var words)
-            ? new Tip(words.Name, words.Line, EnemyArt.For(kind).Face)
+        EnemyWords.ContainsKey(kind)
+            ? EnemyTips.GetOrAdd(kind, static k => new Tip(EnemyWords[k].Name, EnemyWords[k].Line, EnemyArt.For(k).Face))
             : throw new ArgumentOutOfRangeException(nameof(kind), kind, "no name for this enemy kind");
 
-    public static Tip Player => new("Your die", "plays the row; it faces the way it last stepped", EnemyArt.Player.Face);
+    public static Tip Player => PlayerTip.Value;
 
-    public static Tip Stone => new("Stone", "blocks the way until a pickaxe breaks it", BoardArt.Stone);
+    private static readonly Lazy<Tip> PlayerTip = new(() => new("Your die", "plays the row; it faces the way it last stepped", EnemyArt.Player.Face));
 
-    public static Tip Spikes => new("Spikes", "cost you 1 health each time you step on them", BoardArt.Spikes);
+    public static Tip Stone => StoneTip.Value;
 
-    public static Tip HeartPart => new("Heart part", "collect it; every fourth part adds 1 health for good", BoardArt.HeartPickUp);
+    private static readonly Lazy<Tip> StoneTip = new(() => new("Stone", "blocks the way until a pickaxe breaks it", BoardArt.Stone));
 
-    public static Tip Finish => new("Finish", "step on it to win the level", BoardArt.Finish);
+    public static Tip Spikes => SpikesTip.Value;
+
+    private static readonly Lazy<Tip> SpikesTip = new(() => new("Spikes", "cost you 1 health each time you step on them", BoardArt.Spikes));
+
+    public static Tip HeartPart => HeartPartTip.Value;
+
+    private static readonly Lazy<Tip> HeartPartTip = new(() => new("Heart part", "collect it; every fourth part adds 1 health for good", BoardArt.HeartPickUp));
+
+    public static Tip Finish => FinishTip.Value;
+
+    private static readonly Lazy<Tip> FinishTip = new(() => new("Finish", "step on it to win the level", BoardArt.Finish));
 
     /// <summary>A slot's remove button, by object name ("Slot2Remove").</summary>
     public static readonly Tip RemoveButton = new("Take out", "puts this slot's die back on the table");

@@ -33,7 +33,12 @@ public sealed class TooltipView : Component
         Finder.Camera ??= Camera.Main;
     }
 
+    /// <summary>Seconds the pointer rests on a thing before its tip shows, so sweeping across the board shows nothing.</summary>
+    public const float HoverDelay = 0.25f;
+
     private Vec2? _clickedAt;
+    private Tip? _under;
+    private float _rested;
 
     protected override void LateUpdate()
     {
@@ -41,8 +46,7 @@ public sealed class TooltipView : Component
         // A click answers the question: the tip under the pointer waits until the pointer moves on.
         if (input.PrimaryPressedThisFrame) _clickedAt = input.MousePosition;
         else if (_clickedAt is { } at && Vec2.DistanceSquared(at, input.MousePosition) > 4f) _clickedAt = null;
-        var found = Dragger?.CurrentDice is not null ? null
-            : FocusedTip() ?? (_clickedAt is null ? Finder.At(Host, input.MousePosition) : null);
+        var found = Dragger?.CurrentDice is not null ? null : FocusedTip() ?? Rested(_clickedAt is null ? Finder.At(Host, input.MousePosition) : null);
         if (found is not { } shown)
         {
             Shown = null;
@@ -51,6 +55,18 @@ public sealed class TooltipView : Component
         }
         Shown = shown.Tip;
         Card.Show(shown.Tip.Name, shown.Tip.Line, shown.Target, CardPlacement.AboveFirst);
+    }
+
+    /// <summary>The pointer's find once it has rested on the same thing for <see cref="HoverDelay"/>.</summary>
+    private (Tip Tip, Rect Target)? Rested((Tip Tip, Rect Target)? found)
+    {
+        if (found?.Tip != _under)
+        {
+            _under = found?.Tip;
+            _rested = 0f;
+        }
+        else _rested += Time.UnscaledDeltaTime;
+        return _rested >= HoverDelay || (Shown is not null && Shown == _under) ? found : null;
     }
 
     /// <summary>The focused control's tip; a focused remove button speaks of the face in its slot.</summary>

@@ -14,6 +14,7 @@ public sealed class WorldStops : Component
 {
     private readonly Dictionary<object, RectTransform> _stops = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<object> _seen = new(ReferenceEqualityComparer.Instance);
+    private readonly List<object> _gone = [];
     private Board? _board;
 
     /// <summary>The holder of the stops, under the safe area.</summary>
@@ -40,39 +41,53 @@ public sealed class WorldStops : Component
         foreach (var die in Spawner.Cubes)
         {
             if (!die.IsAlive() || inSlots.Contains(die) || die.GetComponent<DraggableDice>() is not { } draggable) continue;
-            var cube = die;
-            Keep(die, $"LookAtHandDie{draggable.SpawnID + 1}", TipFinder.Around(Camera, die.Transform.Position, 0.5f),
-                () => cube.IsAlive() && cube.GetCurrentSide() is { } side ? Tips.Face(side.ActionType) : null,
-                () => PlaceHandDie?.Invoke(draggable.SpawnID + 1));
+            if (!_stops.TryGetValue(die, out var rect)) rect = AddDieStop(die, draggable.SpawnID + 1);
+            Follow(die, rect, TipFinder.Around(Camera, die.Transform.Position, 0.5f));
         }
         if (_board is { } board)
             for (int y = board.Size.Y - 1; y >= 0; y--)
                 for (int x = 0; x < board.Size.X; x++)
                 {
                     if (board[new Int2(x, y)] is not { } cell || TipFinder.OfCell(cell) is null) continue;
-                    var target = TipFinder.Around(Camera, cell.Transform.Position + Vec3.UnitY * 0.4f, 0.5f);
-                    Keep(cell, $"LookAtSquare{x}_{y}", target, () => cell.IsAlive() ? TipFinder.OfCell(cell) : null, null);
+                    if (!_stops.TryGetValue(cell, out var rect)) rect = AddSquareStop(cell);
+                    Follow(cell, rect, TipFinder.Around(Camera, cell.Transform.Position + Vec3.UnitY * 0.4f, 0.5f));
                 }
-        foreach (var key in _stops.Keys.Where(k => !_seen.Contains(k)).ToList())
+        foreach (var (thing, rect) in _stops)
+            if (!_seen.Contains(thing)) _gone.Add(thing);
+        foreach (var thing in _gone)
         {
-            _stops[key].SceneObject.Destroy();
-            _stops.Remove(key);
+            _stops[thing].SceneObject.Destroy();
+            _stops.Remove(thing);
         }
+        _gone.Clear();
     }
 
-    private void Keep(object thing, string name, Rect screen, Func<Tip?> tip, Action? press)
+    private RectTransform AddDieStop(DiceCube die, int number)
+    {
+        var rect = AddStop(die, $"LookAtHandDie{number}",
+            () => die.IsAlive() && die.GetCurrentSide() is { } side ? Tips.Face(side.ActionType) : null);
+        rect.GetComponent<Button>()!.OnClick.AddListener(() => PlaceHandDie?.Invoke(number));
+        return rect;
+    }
+
+    private RectTransform AddSquareStop(Cell cell) =>
+        AddStop(cell, $"LookAtSquare{cell.Position.X}_{cell.Position.Y}", () => cell.IsAlive() ? TipFinder.OfCell(cell) : null);
+
+    private RectTransform AddStop(object thing, string name, Func<Tip?> tip)
+    {
+        var rect = RectTransform.CreateChild(Holder.SceneObject, name);
+        rect.SetAnchors(new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f));
+        rect.Pivot = new Vec2(0f, 1f);
+        rect.SceneObject.AddComponent(new WorldStop { Tip = tip });
+        rect.SceneObject.AddComponent(new Button());
+        _stops.Add(thing, rect);
+        return rect;
+    }
+
+    /// <summary>Lays the stop over <paramref name="screen"/> (pixels, y down).</summary>
+    private void Follow(object thing, RectTransform rect, Rect screen)
     {
         _seen.Add(thing);
-        if (!_stops.TryGetValue(thing, out var rect))
-        {
-            rect = RectTransform.CreateChild(Holder.SceneObject, name);
-            rect.SetAnchors(new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f));
-            rect.Pivot = new Vec2(0f, 1f);
-            rect.SceneObject.AddComponent(new WorldStop { Tip = tip });
-            var button = rect.SceneObject.AddComponent(new Button());
-            if (press is not null) button.OnClick.AddListener(press);
-            _stops.Add(thing, rect);
-        }
         // Canvas units per screen pixel, from the holder's own size on screen.
         var holder = Holder.ScreenRect;
         float perPixel = holder.Width > 0f ? Holder.Size.X / holder.Width : 1f;

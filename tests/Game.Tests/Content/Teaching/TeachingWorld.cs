@@ -32,7 +32,7 @@ internal static class TeachingWorld
     public static void Point(GameTestHost test, Vec2 at)
     {
         test.Host.Input.SetMousePosition(at);
-        test.Frames(2);
+        test.Seconds(TooltipView.HoverDelay + 0.05);
     }
 
     public static Vec2 OnScreen(Vec3 world)

@@ -63,6 +63,34 @@ public sealed class TeachingCaptionsTests
         }
     }
 
+    [Theory]
+    [InlineData(7)]
+    [InlineData(-1)]
+    public void AnEditedSeenMark_OutOfBounds_IsReportedAndTakenAsNotSeen_SoTheCaptionShows(int stored)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "dice-tactics-game-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, EngineHost.PrefsFileName), $"{{\"version\":1,\"ints\":{{\"Seen.Facing\":{stored}}}}}");
+        try
+        {
+            using var test = new GameTestHost([DiceTactics.Game.Content.Scenes.LevelScene.Definition(TeachingWorld.Level("01-first-steps.json"))],
+                dataDirectory: data, prefsBounds: DiceTactics.Game.Content.Scenes.GamePrefsBounds.Table);
+            test.Host.Screen.SetSize(600, 960);
+            using var log = Log.Capture();
+            test.Host.Scenes.LoadScene(0);
+            test.Frames(1);
+            Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("Seen.Facing", StringComparison.Ordinal));
+            Assert.Equal(0, Prefs.GetInt("Seen.Facing"));
+            test.Seconds(TeachingCaptions.FirstDelay + 0.5);
+            Assert.Equal("Facing", Find.First<TeachingCaptions>()!.Shown?.Id);
+            Assert.Equal(1, Prefs.GetInt("Seen.Facing"));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
     private static void Click(GameTestHost test, Vec2 at)
     {
         test.Host.Input.SetMousePosition(at);

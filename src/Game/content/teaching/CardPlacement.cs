@@ -22,13 +22,14 @@ public static class CardPlacement
 
     /// <summary>
     /// The card's rectangle: on the first side of <paramref name="order"/> where a card of <paramref name="size"/> fits
-    /// inside <paramref name="room"/> without touching <paramref name="target"/>, centred on the target along that side
+    /// inside <paramref name="room"/> (kept <see cref="Gap"/> from its edges) without touching <paramref name="target"/>, centred on the target along that side
     /// and slid back into the room. Where no side has room, the first side, kept inside the room.
     /// </summary>
     public static Rect Beside(Rect target, Vec2 size, Rect room, IReadOnlyList<Side> order)
     {
         ArgumentNullException.ThrowIfNull(order);
         if (order.Count == 0) throw new ArgumentException("at least one side to try", nameof(order));
+        room = Inset(room);
         foreach (var side in order)
         {
             var card = Clamp(At(target, size, side), room);
@@ -41,6 +42,7 @@ public static class CardPlacement
     public static bool TryBeside(Rect target, Vec2 size, Rect room, IReadOnlyList<Side> order, out Rect card)
     {
         ArgumentNullException.ThrowIfNull(order);
+        room = Inset(room);
         foreach (var side in order)
         {
             card = Clamp(At(target, size, side), room);
@@ -49,6 +51,10 @@ public static class CardPlacement
         card = default;
         return false;
     }
+
+    /// <summary>The room less <see cref="Gap"/> on every side, so a card never touches the window's edge.</summary>
+    private static Rect Inset(Rect room) =>
+        room.Width > 4f * Gap && room.Height > 4f * Gap ? new Rect(room.X + Gap, room.Y + Gap, room.Width - 2f * Gap, room.Height - 2f * Gap) : room;
 
     public static bool Overlaps(Rect a, Rect b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;

@@ -72,12 +72,13 @@ public sealed class TutorialCaptions : Component
         Card.Show(words.Title, words.Line, target.Rect, target.Order, Room(), target.Width);
     }
 
-    /// <summary>The safe area down to the bottom panel's lower edge.</summary>
+    /// <summary>The HUD's column (as wide as the bottom panel) from the safe area's top down to the bottom panel's lower edge.</summary>
     private Rect Room()
     {
         var safe = Card.Rect.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
-        float bottom = MathF.Min(safe.YMax, BottomPanel.ScreenRect.YMax);
-        return new Rect(safe.X, safe.Y, safe.Width, bottom - safe.Y);
+        var panel = BottomPanel.ScreenRect;
+        float bottom = MathF.Min(safe.YMax, panel.YMax);
+        return new Rect(panel.X, safe.Y, panel.Width, bottom - safe.Y);
     }
 
     /// <summary>
@@ -90,12 +91,14 @@ public sealed class TutorialCaptions : Component
             (Step.Slot!.GetComponent<RectTransform>()!.ScreenRect, CardPlacement.BelowFirst, WideCard),
         // As wide as the hidden reroll control beside go.
         TutorialStepKind.PressGo => (GoButton.RectTransform.ScreenRect, [CardPlacement.Side.Left, CardPlacement.Side.Above], NarrowCard),
-        TutorialStepKind.PressReroll => (RerollButton.RectTransform.ScreenRect, CardPlacement.AboveFirst, WideCard),
+        // Over the whole row, which stands empty while the reroll is pointed at.
+        TutorialStepKind.PressReroll => (RerollButton.RectTransform.ScreenRect, CardPlacement.AboveFirst, RowCard),
         _ => null,
     };
 
     private const float WideCard = 760f;
     private const float NarrowCard = 500f;
+    private const float RowCard = 1040f;
 
     private static string Capital(string line) => line.Length == 0 ? line : char.ToUpperInvariant(line[0]) + line[1..];
 }

@@ -12,14 +12,14 @@ public sealed class CardPlacementTests
     {
         // Room above: centred over the target, a gap between.
         { 200f, 500f, 100f, 100f, 200f, 80f, AboveFirst, 150f, 500f - Gap - 80f },
-        // At the top edge: no room above, so below.
+        // At the top edge: no room above (the card keeps a gap from the room's edge too), so below.
         { 200f, 10f, 100f, 100f, 200f, 80f, AboveFirst, 150f, 110f + Gap },
         // Near the right edge: slid back into the room, still above.
-        { 480f, 500f, 60f, 60f, 200f, 80f, AboveFirst, 340f, 500f - Gap - 80f },
+        { 480f, 500f, 60f, 60f, 200f, 80f, AboveFirst, 540f - Gap - 200f, 500f - Gap - 80f },
         // Left first, room enough: beside it on the left, centred on its height.
         { 400f, 400f, 100f, 100f, 200f, 80f, [Side.Left, Side.Above], 400f - Gap - 200f, 410f },
         // Left first without room: above instead.
-        { 50f, 400f, 100f, 100f, 200f, 80f, [Side.Left, Side.Above], 0f, 400f - Gap - 80f },
+        { 50f, 400f, 100f, 100f, 200f, 80f, [Side.Left, Side.Above], Gap, 400f - Gap - 80f },
     };
 
     [Theory]
@@ -40,6 +40,6 @@ public sealed class CardPlacementTests
         var target = new Rect(0f, 0f, 540f, 960f);
         Assert.False(TryBeside(target, new Vec2(200f, 80f), Room, AboveFirst, out _));
         var card = Beside(target, new Vec2(200f, 80f), Room, AboveFirst);
-        Assert.True(card.X >= 0f && card.Y >= 0f && card.XMax <= 540f && card.YMax <= 960f);
+        Assert.True(card.X >= Gap && card.Y >= Gap && card.XMax <= 540f - Gap && card.YMax <= 960f - Gap);
     }
 }

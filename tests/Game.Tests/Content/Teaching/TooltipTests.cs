@@ -1,3 +1,4 @@
+using DiceTactics.Game.Actors;
 using DiceTactics.Game.Boards;
 using DiceTactics.Game.Content.Hud;
 using DiceTactics.Game.Content.Levels;
@@ -73,6 +74,22 @@ public sealed class TooltipTests
         Assert.NotNull(focus.Focused);
         Assert.StartsWith(expected.Line, tooltip.Shown!.Line, StringComparison.Ordinal);
         Assert.False(CardPlacement.Overlaps(tooltip.Card.Rect.ScreenRect, focus.Focused!.RectTransform.ScreenRect));
+    }
+
+    [Fact]
+    public void EnterOnAFocusedHandDie_PutsItIntoTheNextSlot()
+    {
+        using var test = TeachingWorld.Load("01-first-steps.json");
+        var focus = Find.First<HudFocus>()!;
+        test.RunUntil(() => HandDice().Any() && HandDice().All(d => d.GetComponent<DraggableDice>()!.CanDrag), maxFrames: 600);
+        test.Seconds(0.5);
+        for (int i = 0; i < 40 && focus.Focused?.Name != "LookAtHandDie2"; i++) TeachingWorld.Tap(test, Key.Tab);
+        Assert.Equal("LookAtHandDie2", focus.Focused?.Name);
+        var die = HandDice().Single(d => d.GetComponent<DraggableDice>()!.SpawnID == 1);
+
+        TeachingWorld.Tap(test, Key.Enter);
+        Assert.Same(die, Find.First<DiceMovesPanel>()!.Slots[0].Dice);
+        Assert.False(Find.First<DiceMovesPlayer>()!.IsPlaying, "Enter pressed the die, not go");
     }
 
     private static IEnumerable<DiceCube> HandDice() => Find.First<CubeSpawner>()!.Cubes.Where(c => c.IsAlive());

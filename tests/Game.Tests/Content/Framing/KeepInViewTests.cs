@@ -94,6 +94,26 @@ public sealed class KeepInViewTests
         }
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1440)]
+    public void InALandscapeWindow_TheTableStandsNextToTheMoveRow(int width, int height)
+    {
+        var (game, hud, _) = LevelTurnTests.Load(LevelCatalog.FirstLevelBuildIndex, width, height);
+        using var _ = game;
+        var table = Find.First<CameraFramer>()!.Boxes[1];
+        float right = 0f;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = table.Center + table.Extents * new Vec3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1);
+            right = MathF.Max(right, Camera.Main!.WorldToScreenPoint(corner).X);
+        }
+        float gap = hud.BottomPanel.ScreenRect.XMin - right;
+        // Only the free area's margin lies between the table and the slots' panel (in the middle of the free area it was a sixth of the window).
+        Assert.InRange(gap, 0f, 0.03f * width);
+    }
+
     /// <summary>The corners of the unit cube around a die's (or a square's) centre.</summary>
     private static IEnumerable<Vec3> Corners(Vec3 centre)
     {

@@ -27,27 +27,26 @@ public static class FollowFraming
         if (TryPlace(request, target, narrowest, out var rig)) return new CameraShot(rig, narrowest);
         if (!TryPlace(request, target, request.WidestFieldOfView, out rig))
             return new CameraShot(Centred(request, target, request.WidestFieldOfView), request.WidestFieldOfView);
-        float lo = narrowest, hi = request.WidestFieldOfView;
-        for (int i = 0; i < BisectionSteps; i++)
-        {
-            float mid = (lo + hi) / 2f;
-            if (TryPlace(request, target, mid, out _)) hi = mid;
-            else lo = mid;
-        }
-        TryPlace(request, target, hi, out rig);
-        return new CameraShot(rig, hi);
+        float fieldOfView = Narrowest(narrowest, request.WidestFieldOfView, f => TryPlace(request, target, f, out _));
+        TryPlace(request, target, fieldOfView, out rig);
+        return new CameraShot(rig, fieldOfView);
     }
 
     /// <summary>The field of view, from <paramref name="narrowest"/> to the widest, at which every box shows with the rig at <paramref name="rig"/>.</summary>
     public static float FieldOfViewAt(FollowRequest request, Vec3 rig, float narrowest)
     {
         narrowest = MathF.Min(narrowest, request.WidestFieldOfView);
-        if (Allows(Conditions(request, rig.Y, narrowest), new Vector2(rig.X, rig.Z))) return narrowest;
-        float lo = narrowest, hi = request.WidestFieldOfView;
+        bool Shows(float f) => Allows(Conditions(request, rig.Y, f), new Vector2(rig.X, rig.Z));
+        return Shows(narrowest) ? narrowest : Narrowest(narrowest, request.WidestFieldOfView, Shows);
+    }
+
+    // The narrowest field of view between lo (too narrow) and hi that still shows everything: widening never loses a corner.
+    private static float Narrowest(float lo, float hi, Func<float, bool> shows)
+    {
         for (int i = 0; i < BisectionSteps; i++)
         {
             float mid = (lo + hi) / 2f;
-            if (Allows(Conditions(request, rig.Y, mid), new Vector2(rig.X, rig.Z))) hi = mid;
+            if (shows(mid)) hi = mid;
             else lo = mid;
         }
         return hi;

@@ -106,6 +106,8 @@ public sealed class DesktopApp
         var windowOptions = new OptionsBridge(Game.Content.Options.GameOptions.For(host), keepWindowSize: _options.Replay is not null);
         var recorder = new FrameTimeRecorder(Math.Max(_options.Frames ?? 0, 100_000), warmUpFrames: 60);
         Log.Info($"data directory: {host.DataDirectoryPath}");
+        // Painted art is kept between runs, so a level's first frame need not wait for it.
+        if (host.DataDirectoryProblem is null) Game.Content.Art.ArtDiskCache.Shared = Game.Content.Art.ArtDiskCache.InDataDirectory(host.DataDirectoryPath);
         try
         {
             Game.Services.Settings.ServiceSettings.Register(host.Resources);

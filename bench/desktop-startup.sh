@@ -38,28 +38,56 @@ if [[ -n "$baseline" ]]; then
     builds=(baseline current)
 fi
 
-# One X server for every run, so its own start-up is not counted.
-Xvfb -displayfd 3 -screen 0 1280x1024x24 3>"$work/display" >/dev/null 2>&1 &
-xvfb_pid=$!
-for _ in $(seq 50); do [[ -s "$work/display" ]] && break; sleep 0.1; done
-display=":$(cat "$work/display")"
+# One X server for every run, so its own start-up is not counted; started again should it go away mid-run.
+start_xvfb() {
+    [[ -n "$xvfb_pid" ]] && kill "$xvfb_pid" 2>/dev/null
+    local n
+    # A random high display number: low ones are where other tools look for a free display first.
+    for _ in $(seq 20); do
+        n=$((500 + RANDOM % 400))
+        [[ -e "/tmp/.X$n-lock" || -e "/tmp/.X11-unix/X$n" ]] && continue
+        # -noreset: a server resetting after its last client left refuses the next one for a moment.
+        Xvfb ":$n" -screen 0 1280x1024x24 -nolisten tcp -noreset >/dev/null 2>&1 &
+        xvfb_pid=$!
+        for _ in $(seq 50); do [[ -e "/tmp/.X11-unix/X$n" ]] && break; sleep 0.1; done
+        if kill -0 "$xvfb_pid" 2>/dev/null; then
+            display=":$n"
+            return 0
+        fi
+    done
+    echo "no X server could be started" >&2
+    exit 1
+}
+start_xvfb
 
-# Prints the milliseconds one run took to its first frame; data directory $3 (created fresh by the caller for cold runs).
+# Sets $elapsed to the milliseconds one run took to its first frame; data directory $3 (new for cold runs). Not run in
+# a subshell, so an X server started again here is the one later runs use.
 time_run() {
-    local build="$1" scene="$2" data="$3" start end
-    start=$(date +%s%N)
-    DISPLAY="$display" LIBGL_ALWAYS_SOFTWARE=1 "${release[$build]}/DiceTactics.Desktop" --frames 1 --scene "$scene" --seed 1 \
-        --window-size 540x960 --data-dir "$data" >"$work/run.log" 2>&1 || { grep -v ALSA "$work/run.log" >&2; return 1; }
-    end=$(date +%s%N)
-    echo $(((end - start) / 1000000))
+    local build="$1" scene="$2" data="$3" start end attempt
+    for attempt in 1 2; do
+        kill -0 "$xvfb_pid" 2>/dev/null || start_xvfb
+        start=$(date +%s%N)
+        if DISPLAY="$display" LIBGL_ALWAYS_SOFTWARE=1 "${release[$build]}/DiceTactics.Desktop" --frames 1 --scene "$scene" --seed 1 \
+            --window-size 540x960 --data-dir "$data" >"$work/run.log" 2>&1; then
+            end=$(date +%s%N)
+            elapsed=$(((end - start) / 1000000))
+            return 0
+        fi
+        grep -q "Failed to open display" "$work/run.log" || break
+        echo "the X server went away; starting another and running again" >&2
+        start_xvfb
+    done
+    grep -v ALSA "$work/run.log" >&2
+    return 1
 }
 
+elapsed=0
 declare -A times
 rows=()
 for b in "${builds[@]}"; do
     for s in "${scenes[@]}"; do
         rows+=("$b $s warm" "$b $s cold")
-        time_run "$b" "$s" "$work/warm-$b-$s" >/dev/null # fills the warm row's cache; not counted
+        time_run "$b" "$s" "$work/warm-$b-$s" # fills the warm row's cache; not counted
     done
 done
 for ((i = 0; i < runs; i++)); do
@@ -69,7 +97,8 @@ for ((i = 0; i < runs; i++)); do
         if [[ "$cache" == cold ]]; then
             data="$work/cold-$i-$b-$s"
         fi
-        times[$row]+="$(time_run "$b" "$s" "$data") "
+        time_run "$b" "$s" "$data"
+        times[$row]+="$elapsed "
         [[ "$cache" == cold ]] && rm -rf "$data"
     done
 done

@@ -37,8 +37,9 @@ public sealed class FontLibrary : IDisposable
     /// <summary>The file the font came from, or "raylib default".</summary>
     public string Source { get; }
 
-    public static FontLibrary Load() =>
-        Load(FontChoice.Candidates(FontSystem.Current(), FontChoice.ShippedPath(AppContext.BaseDirectory)));
+    /// <param name="system">The machine's fonts (<see cref="FontSystem.Current"/>).</param>
+    internal static FontLibrary Load(FontSystem system) =>
+        Load(FontChoice.Candidates(system, FontChoice.ShippedPath(AppContext.BaseDirectory)));
 
     private static FontLibrary Load(IReadOnlyList<FontCandidate> candidates)
     {

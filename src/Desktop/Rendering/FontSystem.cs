@@ -6,12 +6,13 @@ namespace DiceTactics.Desktop;
 /// fonts and fontconfig's answer for sans-serif (null when it has none).</summary>
 internal sealed record FontSystem(FontPlatform Platform, string? WindowsFolder, string Root, Func<string?> AskFontconfig)
 {
-    /// <summary>This machine.</summary>
-    public static FontSystem Current() => new(
-        OperatingSystem.IsWindows() ? FontPlatform.Windows : OperatingSystem.IsMacOS() ? FontPlatform.MacOS : FontPlatform.Linux,
-        Environment.GetEnvironmentVariable("WINDIR"),
-        "/",
-        FontconfigSansSerif);
+    /// <summary>This machine. On Linux fontconfig is asked at once, on another thread, so its answer is ready by the time the window is open.</summary>
+    public static FontSystem Current()
+    {
+        var platform = OperatingSystem.IsWindows() ? FontPlatform.Windows : OperatingSystem.IsMacOS() ? FontPlatform.MacOS : FontPlatform.Linux;
+        var answer = platform == FontPlatform.Linux ? Task.Run(FontconfigSansSerif) : Task.FromResult<string?>(null);
+        return new(platform, Environment.GetEnvironmentVariable("WINDIR"), "/", () => answer.GetAwaiter().GetResult());
+    }
 
     /// <summary>The file <c>fc-match</c> names for bold sans-serif, or null when it names none, is missing or does not answer within a few seconds.</summary>
     private static string? FontconfigSansSerif()

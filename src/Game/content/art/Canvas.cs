@@ -157,10 +157,14 @@ public sealed class Canvas
     private static Rgba[] ToPixels(byte[] bytes)
     {
         var pixels = new Rgba[bytes.Length / 4];
+        var channel = Channels;
         for (int i = 0, o = 0; i < pixels.Length; i++, o += 4)
-            pixels[i] = new Rgba(bytes[o] / 255f, bytes[o + 1] / 255f, bytes[o + 2] / 255f, bytes[o + 3] / 255f);
+            pixels[i] = new Rgba(channel[bytes[o]], channel[bytes[o + 1]], channel[bytes[o + 2]], channel[bytes[o + 3]]);
         return pixels;
     }
+
+    /// <summary>Each 8-bit channel value as a float, 0 to 1.</summary>
+    private static readonly float[] Channels = [.. Enumerable.Range(0, 256).Select(b => b / 255f)];
 
     /// <summary>
     /// What the picture is made of, as far as it can be told without painting: its name, size and frame, each step's

@@ -11,7 +11,7 @@ public sealed class DesktopApp
 {
     private readonly DesktopOptions _options;
     private readonly IReadOnlyList<SceneDefinition> _buildList;
-    private FontSystem? _fontSystem;
+    private Task<FontRaster?>? _font;
 
     public DesktopApp(DesktopOptions options, IReadOnlyList<SceneDefinition> buildList)
     {
@@ -41,7 +41,7 @@ public sealed class DesktopApp
             return 1;
         }
 
-        _fontSystem = FontSystem.Current(); // looks for the system's font while the window opens
+        _font = FontLibrary.Prepare(FontSystem.Current()); // the font is found and rasterised while the window opens
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, DesktopWindow.Title);
@@ -100,7 +100,7 @@ public sealed class DesktopApp
         if (_options.Replay is { } replay) ReplayPrefs.Restore(host.Prefs, replay.Header);
         using var audio = new AudioPlayer();
         using var textures = new TextureCache();
-        using var fonts = FontLibrary.Load(_fontSystem ?? FontSystem.Current());
+        using var fonts = FontLibrary.Load(_font ?? FontLibrary.Prepare(FontSystem.Current()));
         var frame = new FrameRenderer(host, textures, fonts);
         var input = new InputBridge(host, new RaylibKeySource());
         var keys = new DesktopKeys(host, input.Keys);

@@ -37,34 +37,39 @@ public sealed class FontLibrary : IDisposable
     /// <summary>The file the font came from, or "raylib default".</summary>
     public string Source { get; }
 
+    /// <summary>
+    /// Starts choosing and rasterising the font on another thread, so it is ready by the time the window is open;
+    /// <see cref="Load"/> finishes it.
+    /// </summary>
     /// <param name="system">The machine's fonts (<see cref="FontSystem.Current"/>).</param>
-    internal static FontLibrary Load(FontSystem system) =>
-        Load(FontChoice.Candidates(system, FontChoice.ShippedPath(AppContext.BaseDirectory)));
+    internal static Task<FontRaster?> Prepare(FontSystem system) => Task.Run(() =>
+        FontRaster.FirstUsable(FontChoice.Candidates(system, FontChoice.ShippedPath(AppContext.BaseDirectory)), RasterSize, Codepoints()));
 
-    private static FontLibrary Load(IReadOnlyList<FontCandidate> candidates)
+    /// <summary>The font <paramref name="prepared"/> rasterised, as a texture (main thread, window open).</summary>
+    internal static FontLibrary Load(Task<FontRaster?> prepared)
     {
-        foreach (var (path, origin) in candidates)
+        if (prepared.GetAwaiter().GetResult() is FontRaster raster)
         {
-            // The count matters: with 0 raylib takes only the first 95 codepoints, and every other letter draws as '?'.
-            var codepoints = Codepoints();
-            var font = Raylib.LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
-            // raylib hands back its own font when it cannot read the file: that one is not ours to unload.
-            if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+            var font = raster.ToFont();
+            var (path, origin) = raster.Candidate;
+            if (font.Texture.Id != 0)
             {
-                Log.Warning($"font '{path}' could not be loaded; trying the next one");
-                continue;
+                Raylib.GenTextureMipmaps(ref font.Texture);
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                string from = origin == FontOrigin.System ? "the system's UI font" : "shipped with the game";
+                Log.Info($"texts use the font '{path}' ({from})");
+                return new FontLibrary(font, owned: true, path);
             }
-            Raylib.GenTextureMipmaps(ref font.Texture);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-            string from = origin == FontOrigin.System ? "the system's UI font" : "shipped with the game";
-            Log.Info($"texts use the font '{path}' ({from})");
-            return new FontLibrary(font, owned: true, path);
+            Log.Warning($"font '{path}' could not be made into a texture");
         }
         Log.Warning($"neither a system UI font nor the shipped '{FontChoice.ShippedFileName}' could be loaded; texts use raylib's built-in bitmap font");
         return new FontLibrary(Raylib.GetFontDefault(), owned: false, "raylib default");
     }
 
-    /// <summary>Printable ASCII plus the Latin-1 letters and a few symbols the game's texts use.</summary>
+    /// <summary>
+    /// Printable ASCII plus the Latin-1 letters and a few symbols the game's texts use. All are asked for by number:
+    /// without a list raylib takes only the first 95 codepoints, and every other letter draws as '?'.
+    /// </summary>
     private static int[] Codepoints()
     {
         var list = new List<int>();

@@ -124,6 +124,21 @@ public sealed class ArtDiskCacheTests : IDisposable
     }
 
     [Fact]
+    public void AFolderFlooded_WithMoreEntriesThanTheGameEverMakes_GetsNothingMore()
+    {
+        Directory.CreateDirectory(Folder);
+        for (int i = 0; i <= ArtDiskCache.MaxEntries; i++)
+            File.WriteAllBytes(Path.Combine(Folder, $"{i:x32}{ArtDiskCache.EntryExtension}"), []);
+        var cache = NewCache();
+
+        var picture = Picture().Finish(cache);
+
+        Assert.Equal(0, cache.Stored);
+        Assert.Equal(ArtDiskCache.MaxEntries + 1, Directory.GetFiles(Folder).Length);
+        Assert.Equal(Picture().Finish(cache: null).Pixels.ToArray(), picture.Pixels.ToArray());
+    }
+
+    [Fact]
     public void ACacheFolderThatIsALinkOutOfTheDataDirectory_GetsNothingWritten()
     {
         string outside = Directory.CreateTempSubdirectory("art-cache-outside-").FullName;

@@ -20,6 +20,9 @@ public sealed class ArtDiskCache
     /// <summary>Pictures larger than this many pixels are always painted.</summary>
     public const int MaxPixels = 2048 * 2048;
 
+    /// <summary>More entries than this make the folder suspect: nothing more is stored in it.</summary>
+    public const int MaxEntries = 4096;
+
     public const string EntryExtension = ".art";
     private const string TemporaryExtension = ".tmp";
     private const int HashSize = 32;
@@ -194,12 +197,16 @@ public sealed class ArtDiskCache
         return null;
     }
 
+    /// <exception cref="IOException">The folder holds more files than a cache of the game's pictures ever would.</exception>
     private Dictionary<string, FileInfo> ExistingEntries()
     {
         var entries = new Dictionary<string, FileInfo>(StringComparer.Ordinal);
         foreach (var file in new DirectoryInfo(Folder).EnumerateFiles())
-            if (file.Name.EndsWith(EntryExtension, StringComparison.Ordinal) || file.Name.EndsWith(TemporaryExtension, StringComparison.Ordinal))
-                entries[file.Name] = file;
+        {
+            if (!file.Name.EndsWith(EntryExtension, StringComparison.Ordinal) && !file.Name.EndsWith(TemporaryExtension, StringComparison.Ordinal)) continue;
+            if (entries.Count == MaxEntries) throw new IOException($"it holds more than {MaxEntries} entries");
+            entries[file.Name] = file;
+        }
         return entries;
     }
 

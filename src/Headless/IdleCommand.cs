@@ -20,6 +20,7 @@ public static class IdleCommand
             {
                 BuildList = GameBuildList.Scenes,
                 DataDirectory = folder,
+                PrefsBounds = GamePrefsBounds.Table,
                 Seed = seed,
                 ExceptionPolicy = ExceptionPolicy.LogAndContinue,
             });

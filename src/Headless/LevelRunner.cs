@@ -42,6 +42,7 @@ public sealed class LevelRunner : IDisposable
         {
             BuildList = GameBuildList.Scenes,
             DataDirectory = dataDirectory,
+            PrefsBounds = GamePrefsBounds.Table,
             Seed = seed,
             ExceptionPolicy = ExceptionPolicy.LogAndContinue,
         });

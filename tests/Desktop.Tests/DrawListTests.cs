@@ -39,6 +39,27 @@ public sealed class DrawListTests
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Collect_PutsWhatIsMarkedToShowAboveTheUi_WithItsChildren_InALaterListOfItsOwn(bool markerEnabled)
+    {
+        using var t = new TestHost();
+        var table = Primitives.Create(PrimitiveMesh.Cube, "Table");
+        var carried = new SceneObject("Carried");
+        var face = Primitives.Create(PrimitiveMesh.Quad, "Face");
+        face.Transform.SetParent(carried.Transform, worldPositionStays: false);
+        carried.AddComponent(new DrawAboveUi()).Enabled = markerEnabled;
+        t.Scene.Add(table);
+        t.Scene.Add(carried);
+        t.Frames(1);
+
+        var list = new DrawList();
+        list.Collect(t.Host);
+        Assert.Equal(markerEnabled ? ["Table"] : ["Table", "Face"], list.Meshes.Select(m => m.Name));
+        Assert.Equal(markerEnabled ? ["Face"] : [], list.MeshesAboveUi.Select(m => m.Name));
+    }
+
     private static Image AddImage(Canvas canvas, string name)
     {
         var obj = new SceneObject(name);

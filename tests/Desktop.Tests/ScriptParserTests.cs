@@ -75,6 +75,33 @@ public sealed class ScriptParserTests
         Assert.EndsWith($"in the line \"{text.Split('\n')[line - 1].Trim()}\"", error.Message);
     }
 
+    [Theory]
+    [InlineData("at 1\0 key Space", "expected a time in seconds of 0 or more, like 1.5, got '1\\0'")]
+    [InlineData("at 1 press 10\0 20", "expected a point: X Y in window pixels, or @Name after press")]
+    [InlineData("at 1 drag 1 2 3\0\0 4", "expected two points after drag")]
+    public void ANulInsideANumber_IsRefused(string text, string expected)
+    {
+        var error = Assert.Throws<ScriptParseException>(() => ScriptParser.Parse("bad.script", text));
+        Assert.Contains(expected, error.Message);
+        Assert.DoesNotContain('\0', error.Message);
+    }
+
+    public static TheoryData<string, string> HostileLines => new()
+    {
+        { "at 1 jump " + new string('x', 10_000_000), $"in the line \"at 1 jump {new string('x', 110)}... (10000010 characters)\"" },
+        { "at 1 fly\0\u001B[2J\u001B]0;owned\u0007", @"got 'fly\0\e[2J\e]0;owned\u0007', in the line ""at 1 fly\0\e[2J\e]0;owned\u0007""" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileLines))]
+    public void AnOffendingLine_IsQuotedShort_WithItsControlCharactersEscaped(string text, string quoted)
+    {
+        var error = Assert.Throws<ScriptParseException>(() => ScriptParser.Parse("bad.script", text));
+        Assert.EndsWith(quoted, error.Message);
+        Assert.True(error.Message.Length < 400, $"{error.Message.Length} characters");
+        Assert.DoesNotContain(error.Message, char.IsControl);
+    }
+
     [Fact]
     public void TheCommandLine_StopsOnABadScriptBeforeTheWindowOpens()
     {

@@ -6,13 +6,14 @@ namespace DiceTactics.Game.Tests;
 public sealed class GameTestHost : IDisposable
 {
     public GameTestHost(IReadOnlyList<SceneDefinition>? buildList = null, int seed = 12345, string? dataDirectory = null,
-        ExceptionPolicy exceptionPolicy = ExceptionPolicy.Throw)
+        ExceptionPolicy exceptionPolicy = ExceptionPolicy.Throw, PrefsBounds? prefsBounds = null)
     {
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "dice-tactics-game-tests", Guid.NewGuid().ToString("N"));
         OwnsDataDirectory = dataDirectory is null;
         Host = new EngineHost(new EngineOptions
         {
             BuildList = buildList ?? [], DataDirectory = DataDirectory, Seed = seed, ExceptionPolicy = exceptionPolicy,
+            PrefsBounds = prefsBounds ?? PrefsBounds.None,
         });
     }
 

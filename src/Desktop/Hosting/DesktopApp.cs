@@ -1,4 +1,5 @@
 using DiceTactics.Engine;
+using DiceTactics.Game.Content.Scenes;
 using Raylib_cs;
 
 namespace DiceTactics.Desktop;
@@ -93,6 +94,7 @@ public sealed class DesktopApp
             Clock = clock,
             BuildList = _buildList,
             DataDirectory = dataDirectory,
+            PrefsBounds = GamePrefsBounds.Table,
             Seed = _options.Seed ?? Environment.ProcessId,
             ExceptionPolicy = ExceptionPolicy.LogAndContinue,
         });
@@ -159,7 +161,8 @@ public sealed class DesktopApp
             Raylib.EndDrawing();
             textures.EndFrame();
             recorder.EndFrame();
-            if (last || script is { QuitRequested: true } or { Failure: not null }) break;
+            // A replay stops at the end of its recorded attempt instead of playing on into the next level.
+            if (last || script is { QuitRequested: true } or { Failure: not null } || replayCheck is { Done: true }) break;
         }
         if (_options.ReportFrameTimes) Console.WriteLine(recorder.Summary());
         if (script?.Failure is string failure) Log.Error($"script stopped: {failure}");

@@ -4,8 +4,9 @@ namespace DiceTactics.Desktop;
 
 /// <summary>
 /// What one frame draws, gathered in a walk over the loaded scenes into lists kept from frame to frame (no garbage
-/// per frame): the main camera, the visible renderers and particle systems, and each root canvas with its graphics
-/// in drawing order. Objects under an inactive parent are skipped. Main thread only.
+/// per frame): the main camera, the visible renderers and particle systems, each root canvas with its graphics in
+/// drawing order, and the meshes drawn above the UI (under an enabled <see cref="DrawAboveUi"/>). Objects under an
+/// inactive parent are skipped. Main thread only.
 /// </summary>
 public sealed class DrawList
 {
@@ -16,6 +17,9 @@ public sealed class DrawList
     public Camera? MainCamera { get; private set; }
 
     public List<MeshRenderer> Meshes { get; } = [];
+
+    /// <summary>Meshes drawn after the UI, in hierarchy order; they are not in <see cref="Meshes"/>.</summary>
+    public List<MeshRenderer> MeshesAboveUi { get; } = [];
 
     public List<LineRenderer> Lines { get; } = [];
 
@@ -28,6 +32,7 @@ public sealed class DrawList
     {
         _cameras.Clear();
         Meshes.Clear();
+        MeshesAboveUi.Clear();
         Lines.Clear();
         ParticleSystems.Clear();
         foreach (var (_, graphics) in Canvases)
@@ -59,28 +64,30 @@ public sealed class DrawList
     private void Walk(Scene scene)
     {
         var roots = scene.RootTransforms;
-        for (int i = 0; i < roots.Count; i++) Visit(roots[i]);
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i], aboveUi: false);
     }
 
-    private void Visit(Transform transform)
+    private void Visit(Transform transform, bool aboveUi)
     {
         var obj = transform.SceneObject;
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
         var components = obj.Components;
+        for (int i = 0; i < components.Count && !aboveUi; i++)
+            aboveUi = components[i] is DrawAboveUi { IsActiveAndEnabled: true, IsDestroyed: false };
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
             if (!c.IsActiveAndEnabled || c.IsDestroyed) continue;
             switch (c)
             {
-                case MeshRenderer mesh: Meshes.Add(mesh); break;
+                case MeshRenderer mesh: (aboveUi ? MeshesAboveUi : Meshes).Add(mesh); break;
                 case LineRenderer line: Lines.Add(line); break;
                 case ParticleSystem particles: ParticleSystems.Add(particles); break;
                 case Camera camera: _cameras.Add(camera); break;
             }
         }
         var children = transform.Children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i]);
+        for (int i = 0; i < children.Count; i++) Visit(children[i], aboveUi);
     }
 
     private List<Graphic> RentGraphicsList()

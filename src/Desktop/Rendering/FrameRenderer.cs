@@ -4,7 +4,8 @@ using Raylib_cs;
 namespace DiceTactics.Desktop;
 
 /// <summary>
-/// Draws one frame: the main camera's view of the world, the UI canvases on top, then the desktop's own quit prompt.
+/// Draws one frame: the main camera's view of the world, the UI canvases on top, what is carried above the UI (a held
+/// die), then the desktop's own quit prompt.
 /// Main thread only; call <see cref="UpdateScreen"/> before the engine steps and <see cref="Draw"/> between
 /// <c>BeginDrawing</c> and <c>EndDrawing</c>.
 /// </summary>
@@ -29,6 +30,7 @@ public sealed class FrameRenderer(EngineHost host, TextureCache textures, FontLi
         _drawList.Collect(host);
         _world.Draw(_drawList);
         _ui.Draw(_drawList);
+        _world.DrawAboveUi(_drawList);
         if (quitPromptOpen) QuitPrompt.Draw(fonts.Font, host.Screen.Width, host.Screen.Height);
     }
 }

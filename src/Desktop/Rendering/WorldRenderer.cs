@@ -68,6 +68,20 @@ public sealed class WorldRenderer(TextureCache textures)
         End();
     }
 
+    /// <summary>
+    /// The meshes that show above the UI, through the same camera: in hierarchy order, back faces culled and no depth
+    /// test, so a convex object comes out whole over whatever the UI drew.
+    /// </summary>
+    public void DrawAboveUi(DrawList list)
+    {
+        if (list.MainCamera is not { } camera || list.MeshesAboveUi.Count == 0) return;
+        Begin(camera);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        foreach (var mesh in list.MeshesAboveUi) DrawMesh(mesh);
+        End();
+    }
+
     private static void Begin(Camera camera)
     {
         Rlgl.DrawRenderBatchActive();
@@ -84,6 +98,9 @@ public sealed class WorldRenderer(TextureCache textures)
 
     private static void End()
     {
+        // What is still batched is drawn now, while the world's culling holds: drawn after the switch below, every
+        // face would show its inside.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D(); // flushes, restores the 2D projection and turns the depth test off
     }

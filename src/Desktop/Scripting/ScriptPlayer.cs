@@ -113,7 +113,7 @@ public sealed class ScriptPlayer(InputScript script)
         if (!point.IsNamed) return point.Pixels;
         if (ScriptTargets.Find(host, point.TargetName!, out string? problem) is { } found) return found;
         Failure = string.Create(CultureInfo.InvariantCulture,
-            $"{script.FileName}:{command.LineNumber}: at {host.Time.Time:0.###} s @{point.TargetName}: {problem}");
+            $"{script.FileName}:{command.LineNumber}: at {host.Time.Time:0.###} s @{QuotedText.Of(point.TargetName)}: {problem}");
         _frames.Clear();
         return null;
     }

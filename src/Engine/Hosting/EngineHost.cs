@@ -101,7 +101,7 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>The persistent key-value store, opened from the data directory on first use.</summary>
     public PrefsStore Prefs => _prefs ??= new PrefsStore(Path.Combine(DataDirectoryPath, PrefsFileName),
-        DataDirectoryProblem is null ? null : $"the data directory cannot be written: {DataDirectoryProblem}");
+        DataDirectoryProblem is null ? null : $"the data directory cannot be written: {DataDirectoryProblem}", _options.PrefsBounds);
 
     public const string PrefsFileName = "prefs.json";
 

@@ -12,6 +12,9 @@ public sealed record EngineOptions
     /// <summary>Folder for preferences and other files; resolved by <see cref="DataDirectory.Resolve"/> when null.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>The game's bounds of its stored numbers, checked when the prefs are read and set; none by default.</summary>
+    public PrefsBounds PrefsBounds { get; init; } = PrefsBounds.None;
+
     public int Seed { get; init; } = 12345;
 
     public ExceptionPolicy ExceptionPolicy { get; init; } = ExceptionPolicy.Throw;

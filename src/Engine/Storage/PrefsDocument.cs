@@ -6,6 +6,8 @@ namespace DiceTactics.Engine;
 /// The prefs file format: a UTF-8 JSON object <c>{"version": 1, "ints": {"key": 123, ...}}</c>. Reading is strict
 /// (duplicate keys, comments and trailing commas are refused) so a damaged file is noticed instead of half-read;
 /// unknown top-level properties are kept as they are and written back, so a file from a newer build survives this one.
+/// One entry of "ints" that is not a 32-bit integer (text, a fraction, a number past 32 bits) or has an empty key
+/// spoils only itself: it is left out and named in the key problems, and the other entries are read.
 /// </summary>
 internal static class PrefsDocument
 {
@@ -19,15 +21,16 @@ internal static class PrefsDocument
 
     /// <summary>Reads <paramref name="bytes"/>; on failure <paramref name="problem"/> says what is wrong and where.</summary>
     public static bool TryParse(byte[] bytes, out Dictionary<string, int> values, out string problem) =>
-        TryParse(bytes, out values, out _, out problem);
+        TryParse(bytes, out values, out _, out _, out problem);
 
     /// <summary>Reads <paramref name="bytes"/>, also giving the top-level members this build does not know, as raw JSON in
-    /// file order.</summary>
+    /// file order, and what is wrong with each entry left out (<paramref name="keyProblems"/>).</summary>
     public static bool TryParse(byte[] bytes, out Dictionary<string, int> values, out List<KeyValuePair<string, string>> otherMembers,
-        out string problem)
+        out List<string> keyProblems, out string problem)
     {
         values = new Dictionary<string, int>(StringComparer.Ordinal);
         otherMembers = [];
+        keyProblems = [];
         JsonDocument document;
         try
         {
@@ -50,7 +53,7 @@ internal static class PrefsDocument
         {
             try
             {
-                problem = ReadRoot(document.RootElement, values, otherMembers) ?? "";
+                problem = ReadRoot(document.RootElement, values, otherMembers, keyProblems) ?? "";
             }
             catch (InvalidOperationException e)
             {
@@ -91,7 +94,8 @@ internal static class PrefsDocument
         return buffer.ToArray();
     }
 
-    private static string? ReadRoot(JsonElement root, Dictionary<string, int> values, List<KeyValuePair<string, string>> otherMembers)
+    private static string? ReadRoot(JsonElement root, Dictionary<string, int> values, List<KeyValuePair<string, string>> otherMembers,
+        List<string> keyProblems)
     {
         if (root.ValueKind != JsonValueKind.Object) return $"the top level is {Describe(root)}, expected an object";
 
@@ -105,18 +109,24 @@ internal static class PrefsDocument
 
         foreach (var entry in ints.EnumerateObject())
         {
-            if (entry.Name.Length == 0) return $"\"{IntsProperty}\" has an empty key";
-            string where = $"\"{IntsProperty}\".\"{JsonEncodedText.Encode(entry.Name)}\"";
-            if (entry.Value.ValueKind != JsonValueKind.Number)
-                return $"{where} is {Describe(entry.Value)}, expected a 32-bit integer";
-            if (!entry.Value.TryGetInt32(out int value))
-                return $"{where} is {entry.Value.GetRawText()}, not a 32-bit integer";
-            values[entry.Name] = value;
+            if (EntryProblem(entry) is { } entryProblem) keyProblems.Add(entryProblem);
+            else values[entry.Name] = entry.Value.GetInt32();
         }
         foreach (var member in root.EnumerateObject())
             if (member.Name is not (VersionProperty or IntsProperty)) otherMembers.Add(new(member.Name, member.Value.GetRawText()));
         return null;
     }
+
+    private static string? EntryProblem(JsonProperty entry)
+    {
+        if (entry.Name.Length == 0) return $"\"{IntsProperty}\" has an empty key";
+        string where = $"\"{IntsProperty}\".\"{JsonEncodedText.Encode(entry.Name)}\"";
+        if (entry.Value.ValueKind != JsonValueKind.Number) return $"{where} is {Describe(entry.Value)}, expected a 32-bit integer";
+        return entry.Value.TryGetInt32(out _) ? null : $"{where} is {Shortened(entry.Value.GetRawText())}, not a 32-bit integer";
+    }
+
+    // A number may be written with any count of digits: a message quotes only its start.
+    private static string Shortened(string raw) => raw.Length <= 40 ? raw : raw[..40] + "...";
 
     private static string DescribeSyntaxError(JsonException e)
     {

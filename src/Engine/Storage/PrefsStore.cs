@@ -19,18 +19,25 @@ namespace DiceTactics.Engine;
 /// else changed the file, that version is kept as "prefs.json.external-N" and a warning is logged before it is replaced.
 /// </para>
 /// <para>
-/// A file whose content is bad (bad JSON, wrong types, values out of range, an unknown version) is moved aside as
-/// "prefs.json.corrupt-N" with an error in the log, and the store starts from defaults. A file that cannot be read
-/// (permissions, an I/O error), or a path that is a folder, FIFO or device, is left where it is: the store says so once
-/// and runs read-only from defaults. Top-level members this build does not know are written back unchanged. A
-/// symbolic link is written through: its target gets the new content and the link stays. Flush failures (disk full,
-/// permissions) are logged and the changes stay pending for the next flush.
+/// A file whose content is bad as a whole (bad JSON, no "ints" object, an unknown version) is moved aside as
+/// "prefs.json.corrupt-N" with an error in the log, and the store starts from defaults. One bad entry (text, a
+/// fraction, a number past 32 bits) is left out with a warning naming it, and the other entries are kept. Values
+/// are checked against the game's <see cref="PrefsBounds"/> when read and when set: one outside its bound is clamped
+/// or dropped for its default, with one warning per key. A file that cannot be read (permissions, an I/O error), or a
+/// path that is a folder, FIFO or device, is left where it is: the store says so once and runs read-only from
+/// defaults. Top-level members this build does not know are written back unchanged. A symbolic link to a prefs file
+/// is written through: its target gets the new content and the link stays. A link to anything else (another kind of
+/// file, nothing, a loop of links) is never followed to write: one error names the link and its target, and the store
+/// runs from defaults without saving. Flush failures (disk full, permissions) are logged and the changes stay pending
+/// for the next flush.
 /// </para>
 /// Main thread only: the store does no locking of its own.
 /// </summary>
 public sealed class PrefsStore : IDisposable
 {
     private readonly Dictionary<string, int> _values;
+    private readonly PrefsBounds _bounds;
+    private readonly PrefsLink? _link;
     private FileStream? _lock;
     private List<KeyValuePair<string, string>> _otherMembers = [];
     private string? _cannotSaveReason;
@@ -38,39 +45,23 @@ public sealed class PrefsStore : IDisposable
     private bool _disposed;
     private bool _toldNotSaving;
 
-    /// <summary>Opens the store on <paramref name="filePath"/>, creating its folder; a missing file is an empty store.</summary>
-    public PrefsStore(string filePath) : this(filePath, readOnlyReason: null) { }
+    /// <summary>Opens the store on <paramref name="filePath"/>, creating its folder; a missing file is an empty store.
+    /// Values read or set are checked against <paramref name="bounds"/> (none by default).</summary>
+    public PrefsStore(string filePath, PrefsBounds? bounds = null) : this(filePath, readOnlyReason: null, bounds) { }
 
     /// <summary>Opens the store; with <paramref name="readOnlyReason"/> (already reported by the caller) it reads the file
     /// but never writes, for that reason.</summary>
-    internal PrefsStore(string filePath, string? readOnlyReason)
+    internal PrefsStore(string filePath, string? readOnlyReason, PrefsBounds? bounds = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
         FilePath = Path.GetFullPath(filePath);
         LockFilePath = FilePath + ".lock";
-        DataPath = ResolveLink(FilePath);
+        _bounds = bounds ?? PrefsBounds.None;
+        _link = PrefsLink.Of(FilePath);
+        DataPath = _link?.FinalTarget ?? FilePath;
         TempFilePath = DataPath + ".tmp";
-        _cannotSaveReason = readOnlyReason ?? NotAFileProblem(DataPath);
-        if (_cannotSaveReason is not null)
-        {
-            // One line says it, here or by the caller that gave the reason; flushes then stay quiet.
-            if (readOnlyReason is null) Log.Warning($"Prefs file '{FilePath}': {_cannotSaveReason}; this copy will not save changes");
-            _toldNotSaving = true;
-            _values = CanRead ? Load() : new Dictionary<string, int>(StringComparer.Ordinal);
-            return;
-        }
-
-        _lock = PrefsFileLock.TryAcquire(LockFilePath, out string lockProblem);
-        if (_lock is null)
-        {
-            _cannotSaveReason = lockProblem;
-            Log.Warning($"Prefs file '{FilePath}': {lockProblem}; this copy reads it but will not save changes");
-        }
-        else
-        {
-            RemoveLeftoverTempFile();
-        }
-        _values = Load();
+        _values = Open(readOnlyReason);
+        RepairOutOfBounds();
     }
 
     public string FilePath { get; }
@@ -96,9 +87,17 @@ public sealed class PrefsStore : IDisposable
         return _values.GetValueOrDefault(key, defaultValue);
     }
 
+    /// <summary>Stores <paramref name="value"/>; one outside the key's bound is clamped, or drops the key so its
+    /// default is read, with a warning.</summary>
     public void SetInt(string key, int value)
     {
         CheckUsable(key);
+        if (Checked(key, value) is not int kept)
+        {
+            DeleteKey(key);
+            return;
+        }
+        value = kept;
         if (_values.TryGetValue(key, out int old) && old == value) return;
         _values[key] = value;
         HasUnsavedChanges = true;
@@ -210,6 +209,86 @@ public sealed class PrefsStore : IDisposable
 
     private bool CanRead => FileStatus.OfPath(DataPath)?.Kind is not (FileKind.Directory or FileKind.Other);
 
+    private Dictionary<string, int> Open(string? readOnlyReason)
+    {
+        _cannotSaveReason = readOnlyReason;
+        if (readOnlyReason is null && (_link?.MissingTargetProblem ?? NotAFileProblem(DataPath)) is { } problem)
+        {
+            if (_link is not null)
+            {
+                RefuseLink(problem);
+                return new Dictionary<string, int>(StringComparer.Ordinal);
+            }
+            _cannotSaveReason = $"it is {problem}";
+            Log.Warning($"Prefs file '{FilePath}': {_cannotSaveReason}; this copy will not save changes");
+        }
+        if (_cannotSaveReason is not null)
+        {
+            // One line says it, here or by the caller that gave the reason; flushes then stay quiet.
+            _toldNotSaving = true;
+            return CanRead ? Load() : new Dictionary<string, int>(StringComparer.Ordinal);
+        }
+
+        _lock = PrefsFileLock.TryAcquire(LockFilePath, out string lockProblem);
+        if (_lock is null)
+        {
+            _cannotSaveReason = lockProblem;
+            Log.Warning($"Prefs file '{FilePath}': {lockProblem}; this copy reads it but will not save changes");
+        }
+        var values = Load();
+        // Beside a link's target only once that target proved to be a prefs file.
+        if (_cannotSaveReason is null) RemoveLeftoverTempFile();
+        return values;
+    }
+
+    /// <summary>
+    /// A link whose target is not a prefs file names something the player keeps for another reason (or nothing at
+    /// all): neither it nor anything beside it is renamed or written, and the store runs from defaults without saving.
+    /// </summary>
+    private void RefuseLink(string which)
+    {
+        string link = $"a symbolic link to '{_link!.ShownTarget}', {which}";
+        _cannotSaveReason = $"it is {link}";
+        _toldNotSaving = true;
+        // A copy that saves nothing holds no lock: another copy may deal with the file once the link is mended.
+        _lock?.Dispose();
+        _lock = null;
+        Log.Error($"Prefs file '{FilePath}' is {link}; left the link and its target as they are, starting from defaults and not saving changes");
+    }
+
+    /// <summary>Clamps, or drops for the reader's default, every value read that is outside its bound, saying so once
+    /// per key; a store that saves writes the repaired values at its next flush.</summary>
+    private void RepairOutOfBounds()
+    {
+        foreach (var key in _values.Keys.Order(StringComparer.Ordinal).ToList())
+        {
+            int value = _values[key];
+            int? kept = Checked(key, value);
+            if (kept == value) continue;
+            if (kept is int clamped) _values[key] = clamped;
+            else _values.Remove(key);
+            if (_cannotSaveReason is null) HasUnsavedChanges = true;
+        }
+    }
+
+    /// <summary>
+    /// <paramref name="value"/> as the bound of <paramref name="key"/> lets it be kept: itself, or clamped; null when
+    /// the key's default is to be used instead. A value outside the bound is named in a warning.
+    /// </summary>
+    private int? Checked(string key, int value)
+    {
+        if (_bounds.For(key) is not { } bound || bound.Allows(value)) return value;
+        string what = $"Prefs file '{FilePath}': \"{key}\" is {value}, expected {bound.Expected}";
+        if (bound.Repair == PrefsRepair.UseDefault || bound.Only is not null)
+        {
+            Log.Warning($"{what}; using the default");
+            return null;
+        }
+        int clamped = bound.Clamp(value);
+        Log.Warning($"{what}; using {clamped}");
+        return clamped;
+    }
+
     private Dictionary<string, int> Load()
     {
         byte[] bytes;
@@ -221,7 +300,11 @@ public sealed class PrefsStore : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The content may be fine: moving it aside or writing over it would lose the player's progress.
-            if (_cannotSaveReason is null)
+            if (_cannotSaveReason is null && _link is not null)
+            {
+                RefuseLink($"which could not be read ({e.Message})");
+            }
+            else if (_cannotSaveReason is null)
             {
                 _cannotSaveReason = $"it could not be read ({e.Message})";
                 _toldNotSaving = true;
@@ -229,31 +312,26 @@ public sealed class PrefsStore : IDisposable
             }
             return new Dictionary<string, int>(StringComparer.Ordinal);
         }
-        if (!PrefsDocument.TryParse(bytes, out var values, out var otherMembers, out string problem)) return StartFromDefaults(problem);
+        if (!PrefsDocument.TryParse(bytes, out var values, out var otherMembers, out var keyProblems, out string problem))
+            return StartFromDefaults(problem);
         _otherMembers = otherMembers;
         _diskHash = SHA256.HashData(bytes);
+        foreach (string keyProblem in keyProblems) Log.Warning($"Prefs file '{FilePath}': {keyProblem}; using the default");
+        // The entries left out go at the next save; the rest of the file is kept as read.
+        if (keyProblems.Count > 0 && _cannotSaveReason is null) HasUnsavedChanges = true;
         return values;
     }
 
-    /// <summary>Why <paramref name="path"/> cannot be the data file (a folder, FIFO or device), or null.</summary>
-    private static string? NotAFileProblem(string path) => FileStatus.OfPath(path)?.Kind switch
+    /// <summary>What <paramref name="path"/> is when it cannot be the data file (a folder, FIFO or device), or null.</summary>
+    private string? NotAFileProblem(string path)
     {
-        FileKind.Directory => "it is a folder, not a file",
-        FileKind.Other => "it is not a regular file (a FIFO, socket or device)",
-        _ => null,
-    };
-
-    /// <summary>The final target of <paramref name="path"/> when it is a symbolic link, else the path itself.</summary>
-    private static string ResolveLink(string path)
-    {
-        try
+        string? kind = FileStatus.OfPath(path)?.Kind switch
         {
-            return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
-        }
-        catch (IOException)
-        {
-            return path; // a link loop: reading it fails below and the store stays read-only
-        }
+            FileKind.Directory => "a folder, not a file",
+            FileKind.Other => "not a regular file (a FIFO, socket or device)",
+            _ => null,
+        };
+        return kind is null || _link is null ? kind : $"which is {kind}";
     }
 
     /// <summary>
@@ -280,7 +358,11 @@ public sealed class PrefsStore : IDisposable
     private Dictionary<string, int> StartFromDefaults(string problem)
     {
         string what = $"Prefs file '{FilePath}' is unreadable ({problem})";
-        if (_cannotSaveReason is not null)
+        if (_cannotSaveReason is null && _link is not null)
+        {
+            RefuseLink($"which is not a prefs file ({problem})");
+        }
+        else if (_cannotSaveReason is not null)
         {
             // Not ours to move: the copy that holds the lock deals with it.
             Log.Error($"{what}; left it in place because this copy does not own it; starting from defaults");

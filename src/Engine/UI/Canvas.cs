@@ -15,6 +15,7 @@ public sealed class Canvas : Component
 {
     private Vec2 _referenceResolution = new(1080f, 1920f);
     private float _matchWidthOrHeight;
+    private bool _fitInside;
     private ScreenState? _screen;
     private bool _laidOut;
     private Vec2 _size;
@@ -42,6 +43,20 @@ public sealed class Canvas : Component
             if (!(value >= 0f && value <= 1f))
                 throw new ArgumentOutOfRangeException(nameof(value), value, $"match of canvas '{Name}' must be from 0 (width) to 1 (height)");
             _matchWidthOrHeight = value;
+            Refresh();
+        }
+    }
+
+    /// <summary>
+    /// When true the reference resolution is fitted inside the window whatever its shape: the scale is the smaller of
+    /// the width's and the height's, and <see cref="MatchWidthOrHeight"/> is not used.
+    /// </summary>
+    public bool FitInside
+    {
+        get => _fitInside;
+        set
+        {
+            _fitInside = value;
             Refresh();
         }
     }
@@ -100,6 +115,7 @@ public sealed class Canvas : Component
 
     private float ComputeScale(ScreenState screen)
     {
+        if (_fitInside) return MathF.Min(screen.Width / _referenceResolution.X, screen.Height / _referenceResolution.Y);
         float logWidth = MathF.Log2(screen.Width / _referenceResolution.X);
         float logHeight = MathF.Log2(screen.Height / _referenceResolution.Y);
         return MathF.Pow(2f, logWidth + (logHeight - logWidth) * _matchWidthOrHeight);

@@ -23,6 +23,9 @@ public static class Consts
     /// <summary>Key of the number of heart parts collected over all levels.</summary>
     public const string HealthPartsCountString = "DiceHealthPartsCount";
 
+    /// <summary>The start of every level's heart-part key.</summary>
+    public const string HeartPickupKeyPrefix = "HeartPickUpOnLvl_";
+
     /// <summary>Key set to 1 once the heart part of <paramref name="level"/> has been taken.</summary>
     public static string GetLevelHeartPickupString(int level) =>
         string.Format(CultureInfo.InvariantCulture, "HeartPickUpOnLvl_{0}", level);

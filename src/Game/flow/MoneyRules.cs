@@ -3,6 +3,9 @@ namespace DiceTactics.Game.Flow;
 /// <summary>The arithmetic of the player's money: amounts are never negative and totals stop at the largest integer.</summary>
 public static class MoneyRules
 {
+    /// <summary>The most a total holds; totals are held there instead of wrapping.</summary>
+    public const int Cap = int.MaxValue;
+
     /// <summary>Paid for every enemy a player attack kills.</summary>
     public const int KillReward = 20;
 
@@ -10,7 +13,7 @@ public static class MoneyRules
     public const int VictoryReward = 100;
 
     /// <summary><paramref name="total"/> + <paramref name="amount"/>, held at the bounds of a 32-bit integer instead of wrapping.</summary>
-    public static int Add(int total, int amount) => (int)Math.Clamp((long)total + amount, int.MinValue, int.MaxValue);
+    public static int Add(int total, int amount) => (int)Math.Clamp((long)total + amount, int.MinValue, Cap);
 
     /// <summary>True when <paramref name="amount"/> is not negative and <paramref name="total"/> covers it.</summary>
     public static bool CanTake(int total, int amount) => amount >= 0 && (long)total - amount >= 0;

@@ -5,8 +5,9 @@ namespace DiceTactics.Game.Hand;
 /// <summary>
 /// Lets one finger (or the mouse) pick up a landed hand die, pushes it towards the point under the finger while it is
 /// held, and on release puts it into the move slot under the finger or drops it back onto the table inside
-/// <see cref="Bounds"/>. A held die passes through everything (no gravity, no collisions) and keeps its rotation.
-/// Runs once per frame on the main thread.
+/// <see cref="Bounds"/>. A held die passes through everything (no gravity, no collisions) and keeps its rotation; it
+/// is drawn above the UI, so it stays in sight over the move row, and the slot a release would fill shows it
+/// (<see cref="TargetSlot"/>). Runs once per frame on the main thread.
 /// </summary>
 public sealed class DiceDragger : Component
 {
@@ -27,6 +28,7 @@ public sealed class DiceDragger : Component
     private DiceCube? _currentDice;
     private RigidBody? _currentBody;
     private Camera? _mainCamera;
+    private DiceSlot? _targetSlot;
     private readonly List<UiHit> _uiHits = [];
 
     /// <summary>When true the push direction is made unit length before it is scaled.</summary>
@@ -74,6 +76,9 @@ public sealed class DiceDragger : Component
     /// <summary>The held die, or null.</summary>
     public DiceCube? CurrentDice => _currentDice;
 
+    /// <summary>The slot a release under the finger would put the held die into (it shows so); null when none would.</summary>
+    public DiceSlot? TargetSlot => _targetSlot;
+
     /// <summary>While false no touch is processed; switching it off while a die is held lets the die go where it is.</summary>
     public bool CanDrag { get; set; } = true;
 
@@ -116,6 +121,7 @@ public sealed class DiceDragger : Component
         Grab(pointer);
         Drag(pointer);
         Drop(pointer);
+        Target(_currentDice is not null ? SlotUnder(pointer.Position) : null);
     }
 
     private void Grab(PointerSample pointer)
@@ -127,6 +133,7 @@ public sealed class DiceDragger : Component
         var draggable = hit.SceneObject.GetComponent<DraggableDice>();
         if (draggable is null || !draggable.CanDrag) return;
         _currentDice = dice;
+        DrawAboveUi(dice, true);
         _currentBody = hit.SceneObject.GetComponent<RigidBody>();
         if (_currentBody is null) return;
         _currentBody.UseGravity = false;
@@ -146,15 +153,7 @@ public sealed class DiceDragger : Component
     private void Drop(PointerSample pointer)
     {
         if (pointer.Phase is not (TouchPhase.Ended or TouchPhase.Canceled) || _currentDice is not { } dice) return;
-        EventSystem.RaycastAll(EngineHost.Current, pointer.Position, _uiHits);
-        DiceSlot? slot = null;
-        foreach (var hit in _uiHits)
-        {
-            slot = hit.SceneObject.GetComponent<DiceSlot>();
-            // Only the first slot takes it: a die in two slots would be played twice.
-            if (slot is not null) break;
-        }
-        _uiHits.Clear();
+        var slot = SlotUnder(pointer.Position);
         if (slot is not null)
         {
             slot.SetDice(dice);
@@ -171,11 +170,30 @@ public sealed class DiceDragger : Component
         CleanUp(equipped: slot is not null);
     }
 
-    /// <summary>Lets go of the held die. One put into a slot stays parked there; any other falls back onto the table.</summary>
+    /// <summary>The first slot among the UI under <paramref name="position"/>, in the event system's order; null when none is.</summary>
+    public DiceSlot? SlotUnder(Vec2 position)
+    {
+        EventSystem.RaycastAll(EngineHost.Current, position, _uiHits);
+        DiceSlot? slot = null;
+        foreach (var hit in _uiHits)
+        {
+            slot = hit.SceneObject.GetComponent<DiceSlot>();
+            // Only the first slot takes it: a die in two slots would be played twice.
+            if (slot is not null) break;
+        }
+        _uiHits.Clear();
+        return slot;
+    }
+
+    /// <summary>
+    /// Lets go of the held die. One put into a slot stays parked there, still drawn above the UI while it shrinks into
+    /// the slot; any other falls back onto the table among the world again.
+    /// </summary>
     private void CleanUp(bool equipped)
     {
         var dice = _currentDice!;
         var body = _currentBody;
+        if (!equipped) DrawAboveUi(dice, false);
         _events.OnDrop.Invoke(dice);
         if (body.IsAlive() && !equipped)
         {
@@ -195,5 +213,23 @@ public sealed class DiceDragger : Component
     {
         _currentDice = null;
         _currentBody = null;
+        Target(null);
+    }
+
+    private void Target(DiceSlot? slot)
+    {
+        if (slot == _targetSlot) return;
+        if (_targetSlot.IsAlive()) _targetSlot!.ShowDropTarget(false);
+        _targetSlot = slot;
+        slot?.ShowDropTarget(true);
+    }
+
+    /// <summary>Draws the die after the UI (or among the world again), for as long as it is carried.</summary>
+    internal static void DrawAboveUi(DiceCube dice, bool above)
+    {
+        if (!dice.IsAlive()) return;
+        var marker = dice.GetComponent<DrawAboveUi>();
+        if (marker is null && above) marker = dice.SceneObject.AddComponent(new DrawAboveUi());
+        if (marker is not null) marker.Enabled = above;
     }
 }

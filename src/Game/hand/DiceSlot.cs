@@ -18,15 +18,27 @@ public sealed class DiceSlot : Component
     private Vec3 _fieldSpawnOffset = new(0f, 4f, 0f);
     private Image? _diceSideIcon;
     private SceneObject? _removeDiceButton;
+    private SceneObject? _dropTargetHighlight;
     private DiceCube? _dice;
     private DiceSide? _side;
     private Tween? _scaleTween;
+    private DiceDropArea? _dropArea;
 
     /// <summary>The world position (not an offset from the slot) where a die taken out is put back on the table.</summary>
     public Vec3 FieldSpawnOffset
     {
         get => _fieldSpawnOffset;
         set => _fieldSpawnOffset = value;
+    }
+
+    /// <summary>
+    /// The table area a die taken out comes down in: when set, the die is put over the free point there nearest
+    /// <see cref="FieldSpawnOffset"/>, clear of the dice already on the table.
+    /// </summary>
+    public DiceDropArea? DropArea
+    {
+        get => _dropArea;
+        set => _dropArea = value;
     }
 
     /// <summary>Shows the held die's top face.</summary>
@@ -43,13 +55,34 @@ public sealed class DiceSlot : Component
         set => _removeDiceButton = value;
     }
 
+    /// <summary>What lights up while a carried die would be put into this slot by a release; hidden otherwise.</summary>
+    public SceneObject? DropTargetHighlight
+    {
+        get => _dropTargetHighlight;
+        set => _dropTargetHighlight = value;
+    }
+
+    /// <summary>True while a release of the carried die would put it into this slot.</summary>
+    public bool IsDropTarget { get; private set; }
+
     /// <summary>The held die, or null.</summary>
     public DiceCube? Dice => _dice;
 
     /// <summary>The face that was on top of the held die when it was put in, or null.</summary>
     public DiceSide? Side => _side;
 
-    protected override void Start() => ShowHeld(false);
+    protected override void Start()
+    {
+        ShowHeld(false);
+        ShowDropTarget(IsDropTarget);
+    }
+
+    /// <summary>Lights the slot up (or not) as the one a release of the carried die would fill.</summary>
+    public void ShowDropTarget(bool shown)
+    {
+        IsDropTarget = shown;
+        _dropTargetHighlight?.SetActive(shown);
+    }
 
     /// <summary>Puts a die into the slot; a die already in it goes back to the table first.</summary>
     public void SetDice(DiceCube dice)
@@ -72,7 +105,10 @@ public sealed class DiceSlot : Component
         if (_diceSideIcon is not null) _diceSideIcon.Sprite = _side?.Sprite;
     }
 
-    /// <summary>Gives the held die back to the table at <see cref="FieldSpawnOffset"/>; does nothing when empty.</summary>
+    /// <summary>
+    /// Gives the held die back to the table at <see cref="FieldSpawnOffset"/> (or the nearest free point of
+    /// <see cref="DropArea"/>); does nothing when empty.
+    /// </summary>
     public void RemoveDice()
     {
         if (_dice is not { } dice) return;
@@ -87,7 +123,9 @@ public sealed class DiceSlot : Component
                 body.Velocity = Vec3.Zero;
                 body.WakeUp();
             }
-            dice.Transform.Position = _fieldSpawnOffset;
+            dice.Transform.Position = _dropArea?.SpotFor(dice, _fieldSpawnOffset) ?? _fieldSpawnOffset;
+            // A die carried in was drawn over the row while it shrank; back on the table it is part of the world again.
+            DiceDragger.DrawAboveUi(dice, false);
             _scaleTween?.Kill();
             _scaleTween = dice.Transform.TweenScale(1f, GrowDuration);
         }

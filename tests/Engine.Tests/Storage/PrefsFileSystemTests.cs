@@ -42,7 +42,7 @@ public sealed class PrefsFileSystemTests
         using var log = Log.Capture();
 
         // Opening a FIFO for reading waits for a writer: a store that tried would never return.
-        var opening = Task.Run(folder.Open);
+        var opening = Task.Run(() => folder.Open());
         var store = await opening.WaitAsync(TimeSpan.FromSeconds(10));
         for (int i = 0; i < 3; i++)
         {
@@ -115,6 +115,72 @@ public sealed class PrefsFileSystemTests
         Assert.Equal(5, folder.DiskInts()["SceneIndex"]);
         Assert.Contains("\"SceneIndex\": 5", File.ReadAllText(target));
     }
+
+    public static TheoryData<string, string> LinksToWhatIsNotPrefs => new()
+    {
+        { "text", "which is not a prefs file (not valid JSON at line 1, byte 2: 'notes' is an invalid JSON literal. Expected the literal 'null'.)" },
+        { "json", "which is not a prefs file (it has no \"version\")" },
+        { "empty", "which is not a prefs file (not valid JSON at line 1, byte 1: The input does not contain any JSON tokens. Expected the input to start with a valid JSON token, when isFinalBlock is true.)" },
+        { "dangling", "which does not exist" },
+        { "loop", "which is a loop of symbolic links" },
+        { "folder", "which is a folder, not a file" },
+    };
+
+    // A link is how a player keeps the file elsewhere; one to anything but prefs must never have its target moved
+    // aside or written over, nor anything made beside it.
+    [Theory]
+    [MemberData(nameof(LinksToWhatIsNotPrefs))]
+    public void SymbolicLinkToWhatIsNotPrefs_IsLeftWithItsTarget_SaidOnce_AndNothingIsSaved(string kind, string which)
+    {
+        using var folder = new PrefsFolder();
+        string elsewhere = Path.Combine(folder.Directory, "elsewhere");
+        Directory.CreateDirectory(elsewhere);
+        string target = Path.Combine(elsewhere, kind == "dangling" ? "missing/notes.txt" : "notes.txt");
+        switch (kind)
+        {
+            case "text": File.WriteAllText(target, "notes"); break;
+            case "json": File.WriteAllText(target, """{"name":"a player's own settings"}"""); break;
+            case "empty": File.WriteAllText(target, ""); break;
+            case "folder": Directory.CreateDirectory(target); break;
+            case "loop":
+                target = Path.Combine(elsewhere, "back");
+                File.CreateSymbolicLink(target, folder.FilePath);
+                break;
+        }
+        string linkTarget = target;
+        File.CreateSymbolicLink(folder.FilePath, linkTarget);
+        var before = Snapshot(folder.Directory);
+        using var log = Log.Capture();
+
+        var store = folder.Open();
+        store.SetInt("SceneIndex", 3);
+        store.Flush();
+        store.Dispose();
+
+        var (level, message) = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Error, level);
+        Assert.Equal(
+            $"Prefs file '{folder.FilePath}' is a symbolic link to '{target}', {which}; left the link and its target as they are, starting from defaults and not saving changes",
+            message);
+        Assert.True(store.IsReadOnly);
+        Assert.Equal(before, Snapshot(folder.Directory));
+        Assert.Equal(linkTarget, new FileInfo(folder.FilePath).LinkTarget);
+    }
+
+    /// <summary>Every entry under <paramref name="root"/> with its content (a link's target, a folder's mark), but for
+    /// the lock file, which a store may take in its own data folder.</summary>
+    private static List<string> Snapshot(string root) =>
+    [
+        .. Directory.EnumerateFileSystemEntries(root, "*", new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = 0 })
+            .Where(path => !path.EndsWith(".lock", StringComparison.Ordinal))
+            .Order(StringComparer.Ordinal)
+            .Select(path => new FileInfo(path) switch
+            {
+                { LinkTarget: { } to } => $"{path} -> {to}",
+                _ when Directory.Exists(path) => $"{path}/",
+                _ => $"{path}: {File.ReadAllText(path)}",
+            }),
+    ];
 
     public static TheoryData<int, bool> OpenFailures => new()
     {

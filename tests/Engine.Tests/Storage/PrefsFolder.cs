@@ -18,9 +18,9 @@ internal sealed class PrefsFolder : IDisposable
 
     public string FilePath { get; }
 
-    public PrefsStore Open()
+    public PrefsStore Open(PrefsBounds? bounds = null)
     {
-        var store = new PrefsStore(FilePath);
+        var store = new PrefsStore(FilePath, bounds);
         _stores.Add(store);
         return store;
     }

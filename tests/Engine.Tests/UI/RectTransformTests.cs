@@ -154,6 +154,22 @@ public sealed class RectTransformTests
     }
 
     [Theory]
+    [InlineData(540, 960, 0.5f)]
+    [InlineData(1920, 1080, 1080f / 1920f)]
+    [InlineData(2160, 1920, 1f)]
+    [InlineData(1080, 3840, 1f)]
+    public void AFittedCanvas_TakesTheSmallerOfTheTwoScales_WhateverTheWindowsShape(int width, int height, float scale)
+    {
+        using var t = new TestHost();
+        t.Host.Screen.SetSize(width, height);
+        var canvas = UiFixture.MakeCanvas(t, match: 0f);
+        canvas.FitInside = true;
+        Assert.Equal(scale, canvas.ScaleFactor, 4);
+        t.Host.Screen.SetSize(height, width);
+        Assert.Equal(MathF.Min(height / 1080f, width / 1920f), canvas.ScaleFactor, 4);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void LayoutGivenBeforeTheRectangleJoinsAnObject_IsTheLayoutItGets(bool objectAlreadyUnderTheCanvas)

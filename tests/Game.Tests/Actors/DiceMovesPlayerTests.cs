@@ -190,6 +190,25 @@ public sealed class DiceMovesPlayerTests
     }
 
     [Fact]
+    public void EnemiesKilledDuringThePhase_TakeNoFurtherSteps_AndTheEnemiesAfterThemStillPlay()
+    {
+        using var host = new GameTestHost();
+        var rig = new TurnRig(host);
+        var first = rig.Enemy("First", new Int2(0, 6), 1f, 1f, 1f);
+        var doomed = rig.Enemy("Doomed", new Int2(3, 6), 1f);
+        rig.Enemy("Last", new Int2(6, 6), 1f);
+        // The first step kills the enemy after it (found dead at its turn), the second kills the first itself.
+        first.DuringStep[0] = () => doomed.GetComponent<DiceHealth>()!.TakeDamage(3);
+        first.DuringStep[1] = () => first.GetComponent<DiceHealth>()!.TakeDamage(3);
+
+        rig.Play();
+        host.RunUntil(() => rig.Happened("ended"), maxFrames: 900);
+
+        var enemySteps = rig.Records.Select(r => r.What).Where(w => w is not ("started" or "ended"));
+        Assert.Equal(["First plans", "First 0", "First 1", "Last plans", "Last 0"], enemySteps);
+    }
+
+    [Fact]
     public void LevelEndDuringThePlayersActions_StopsTheRest_AndTheTurnNeverEnds()
     {
         using var host = new GameTestHost();

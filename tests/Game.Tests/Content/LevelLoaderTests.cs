@@ -25,6 +25,14 @@ public sealed class LevelLoaderTests
         }
         """;
 
+    private const string HealDie = """["Heal", "Heal", "Heal", "Heal", "Heal", "Heal"]""";
+
+    /// <summary>The tutorial's fields: its first row, and <see cref="Die"/> before the reroll and <see cref="HealDie"/> after it.</summary>
+    private static string Tutorial(string firstMoves = "\"GoUp\"") =>
+        $$""", "tutorial": { "firstMoves": [{{firstMoves}}], "beforeReroll": [{{Die}}], "afterReroll": [{{HealDie}}] }""";
+
+    private static string Solution(string turns) => $$""", "solution": {{turns}}""";
+
     [Fact]
     public void Parse_ASoundLevel_GivesTilesBottomRowFirstAndTheEnemyOnItsSquare()
     {
@@ -93,6 +101,11 @@ public sealed class LevelLoaderTests
             ,
               "tutorial": { "firstMoves": ["GoUp", "GoUp", "GoUp", "GoUp", "GoUp"], "beforeReroll": [], "afterReroll": [] }
             """), "tutorial.firstMoves: 5 moves" },
+        { "empty tutorial row", Level(extra: Tutorial(firstMoves: "")), "tutorial.firstMoves: 0 moves" },
+        { "tutorial's first turn from the hand after the reroll", Level(extra: Tutorial() + Solution("""[["Heal"]]""")),
+            "solution[0]: no 1 different dice of the hand show Heal" },
+        { "tutorial's second turn from the level's hand", Level(extra: Tutorial() + Solution("""[["GoLeft"], ["GoLeft"]]""")),
+            "solution[1]: no 1 different dice of the hand show GoLeft" },
     };
 
     [Theory]
@@ -103,6 +116,31 @@ public sealed class LevelLoaderTests
 
         Assert.StartsWith("broken.json: ", error.Message);
         Assert.True(error.Message.Contains(expected, StringComparison.Ordinal), $"{problem}: expected \"{expected}\" in \"{error.Message}\"");
+    }
+
+    public static TheoryData<string, string, int, int> SoundTutorialsAndSolutions => new()
+    {
+        // what, the file, moves of the tutorial's first row, turns of the solution
+        { "tutorial row of one", Level(extra: Tutorial(firstMoves: "\"GoUp\"")), 1, 0 },
+        { "tutorial row of four", Level(extra: Tutorial(firstMoves: "\"GoUp\", \"GoUp\", \"GoLeft\", \"GoRight\"")), 4, 0 },
+        // The tutorial's first turn is dealt from the level's hand, the later ones from the hand after the reroll.
+        { "tutorial's turns from their hands", Level(extra: Tutorial() + Solution("""[["GoLeft"], ["Heal"]]""")), 1, 2 },
+        // Up has to come from the second die, for the first is the only one with a right.
+        {
+            "a row that needs a die given back",
+            Level(dice: """["GoUp", "GoRight", "Heal", "Heal", "Heal", "Heal"], ["GoUp", "Heal", "Heal", "Heal", "Heal", "Heal"]""",
+                extra: Solution("""[["GoUp", "GoRight"]]""")),
+            0, 1
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(SoundTutorialsAndSolutions))]
+    public void Parse_ASoundTutorialOrSolution_Loads(string what, string json, int firstMoves, int turns)
+    {
+        var level = LevelLoader.Parse(json, "fixture.json");
+
+        Assert.True((firstMoves, turns) == (level.Tutorial?.FirstMoves.Count ?? 0, level.Solution.Count), what);
     }
 
     [Fact]

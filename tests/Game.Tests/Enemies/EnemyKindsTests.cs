@@ -41,22 +41,51 @@ public sealed class EnemyKindsTests
     [MemberData(nameof(Patrols))]
     public void Patrol_VisitsItsOffsets_TurnByTurn(string line, int leg, int[] stones, int[] expected)
     {
+        var offsets = PatrolOffsets(leg, stones, expected.Length, restore: null);
+
+        Assert.True(expected.SequenceEqual(offsets), $"{line}: got {string.Join(", ", offsets)}");
+    }
+
+    public static TheoryData<string, int, bool, int[], int[]> RestoredPatrols => new()
+    {
+        // a leg of 3 with a stone right behind the start, as a forecast restores it there:
+        // name, steps since the last turn-back, moving forward, stones at these offsets, offsets after each turn
+        { "fresh: never walks past its start", 0, true, [-1], [1, 2, 3, 2, 1, 0, 1] },
+        { "at the turn-back point: walks back, is blocked, starts a leg of 3 forward", 3, false, [-1], [1, 2, 3, 4, 3] },
+        { "at the turn-back point on a free line: walks back three", 3, false, [], [-1, -2, -3, -2] },
+        { "mid-way back: blocked, starts a leg of 3 forward", 2, false, [-1], [1, 2, 3, 4, 3, 2] },
+        // The flag has already turned forward when the last step home is blocked: three back again, then forward.
+        { "last step home blocked", 1, false, [-1], [1, 0, 1, 2, 3, 4, 3] },
+    };
+
+    [Theory]
+    [MemberData(nameof(RestoredPatrols))]
+    public void Patrol_FromARestoredLeg_GoesOnWithThatLeg(string line, int tilesMoved, bool movingForward, int[] stones, int[] expected)
+    {
+        var offsets = PatrolOffsets(3, stones, expected.Length, restore: (tilesMoved, movingForward));
+
+        Assert.True(expected.SequenceEqual(offsets), $"{line}: got {string.Join(", ", offsets)}");
+    }
+
+    /// <summary>The offsets along its line of a patrol going up from (1, 4) of a 3 × 12 board, after each of <paramref name="turns"/> turns.</summary>
+    private static List<int> PatrolOffsets(int leg, int[] stones, int turns, (int TilesMoved, bool MovingForward)? restore)
+    {
         using var host = new GameTestHost();
         var world = new EnemyWorld(host, width: 3, height: 12);
         var start = new Int2(1, 4);
         foreach (int offset in stones) world.Dice.Stone(start + offset * Int2.Up);
         world.Dice.Player(new Int2(0, 11), Int2.Up);
         var patrol = world.Enemy(new PatrolingEnemyDice { Direction = Int2.Up, TilesToMove = leg }, start);
+        if (restore is { } restored) patrol.RestoreLeg(restored.TilesMoved, restored.MovingForward, hit: false);
         host.Frames(1);
 
         var offsets = new List<int>();
-        foreach (var _ in expected)
+        for (int turn = 0; turn < turns; turn++)
         {
             Assert.Equal([0f, 1f, 0f, 0f], world.PlayTurn(patrol));
             offsets.Add(EnemyWorld.PositionOf(patrol).Y - start.Y);
         }
-
-        Assert.True(expected.SequenceEqual(offsets), $"{line}: got {string.Join(", ", offsets)}");
+        return offsets;
     }
 
     [Fact]

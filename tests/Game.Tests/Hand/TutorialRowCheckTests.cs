@@ -25,6 +25,7 @@ public sealed class TutorialRowCheckTests
         { [Right, Mele, Up], new(TutorialRowOutcome.TooMany, 2, false) },
         { [Up, null, Mele, Right], new(TutorialRowOutcome.TooMany, 0, false) },
         { [Right, Mele, null, Right], new(TutorialRowOutcome.TooMany, 3, true) },
+        { [Right, Mele, Right, null], new(TutorialRowOutcome.TooMany, 2, true) },
     };
 
     [Theory]

@@ -34,6 +34,12 @@ public sealed class NumberFormatTests
     [InlineData(0, true, "")]
     [InlineData(5, false, "00:00:05")]
     [InlineData(3700, false, "01:01:40")]
+    [InlineData(3599, true, "59:59")]
+    [InlineData(3600, true, "01:00:00")]
+    [InlineData(3601, true, "01:00:01")]
+    [InlineData(3599, false, "00:59:59")]
+    [InlineData(3600, false, "01:00:00")]
+    [InlineData(3601, false, "01:00:01")]
     public void Clock_DropsLeadingZeroUnitsOnlyWithAbbreviation(int seconds, bool abbreviate, string expected) =>
         Assert.Equal(expected, NumberFormat.Clock(seconds, abbreviate));
 

@@ -9,7 +9,7 @@ public sealed class HeadlessProcessTests : IDisposable
     [Theory]
     [InlineData("garbage", "\u0001\u0002 not json at all")]
     [InlineData("truncated", "{\"version\": 1, \"ints\": {\"SceneIndex\": 4, \"PlayerMoney")]
-    [InlineData("wrong types", "{\"version\": 1, \"ints\": {\"PlayerMoneyAmount\": \"lots\"}}")]
+    [InlineData("ints of the wrong type", "{\"version\": 1, \"ints\": \"lots\"}")]
     public void ACorruptPrefsFile_TheGameStartsAndPlays_KeepsTheFileAside_AndSaysSoOnce(string damage, string content)
     {
         Directory.CreateDirectory(_dataDirectory);
@@ -26,6 +26,26 @@ public sealed class HeadlessProcessTests : IDisposable
         // The level saved its money into a new, good file.
         Assert.Contains("\"PlayerMoneyAmount\"", File.ReadAllText(prefs));
         Assert.True(run.ExitCode == 1, $"{damage}: the one error line is counted (exit {run.ExitCode})");
+    }
+
+    // A heart-part count no levels can give once made the first level build millions of hearts, for minutes.
+    [Fact]
+    public void AnEditedPrefsFile_TheGameStartsAndPlays_WithEachBadKeyPutRightAndNamedOnce()
+    {
+        Directory.CreateDirectory(_dataDirectory);
+        string prefs = Path.Combine(_dataDirectory, "prefs.json");
+        File.WriteAllText(prefs, "{\"version\": 1, \"ints\": {\"DiceHealthPartsCount\": 2147483647, \"PlayerMoneyAmount\": \"lots\", \"SceneIndex\": 4}}");
+
+        var run = HeadlessProcess.Run(TimeSpan.FromSeconds(60), "idle", "--level", "3", "--frames", "240", "--data-dir", _dataDirectory);
+
+        Assert.True(run.ExitCode == 0, run.Output + run.Error);
+        Assert.Contains("240 frames", run.Output);
+        var warnings = run.Error.Split('\n').Where(l => l.StartsWith("[warning]", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, warnings.Count);
+        Assert.Contains(warnings, l => l.Contains("\"DiceHealthPartsCount\" is 2147483647", StringComparison.Ordinal));
+        Assert.Contains(warnings, l => l.Contains("\"ints\".\"PlayerMoneyAmount\" is a string", StringComparison.Ordinal));
+        Assert.Contains("\"SceneIndex\": 4", File.ReadAllText(prefs));
+        Assert.False(File.Exists(prefs + ".corrupt-1"));
     }
 
     [Theory]

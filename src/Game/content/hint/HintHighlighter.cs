@@ -9,7 +9,9 @@ namespace DiceTactics.Game.Content.Hint;
 /// <summary>
 /// The hint: H (or the hint control) asks the <see cref="Advisor"/> for the best row from the hand on the table and
 /// highlights the dice to use — a numbered ring that follows each die — and the slots to put them in, in order. The
-/// highlight goes as soon as the row changes or a turn starts (<see cref="Clear"/>). Every hint given is counted for
+/// highlight stays while the player puts the named dice into their slots and goes as soon as the row changes any
+/// other way (a die taken out, the row cleared after a turn), the hand changes (a reroll, a new hand) or a turn
+/// starts (<see cref="Clear"/>). Every hint given is counted for
 /// the level (<see cref="UsesThisLevel"/>), and the end panels say how many. Without an advisor there is no hint and
 /// the control is off. Main thread only.
 /// </summary>
@@ -18,6 +20,8 @@ public sealed class HintHighlighter : Component
     private readonly List<(DiceCube Die, SceneObject Ring)> _rings = [];
     private readonly List<SceneObject> _slotFrames = [];
     private readonly List<Text> _countLabels = [];
+    private readonly HashSet<DiceCube> _handShown = [];
+    private readonly List<DiceCube?> _rowSeen = [];
 
     public IRowAdvisor? Advisor { get; set; }
 
@@ -60,6 +64,8 @@ public sealed class HintHighlighter : Component
             if (i < Slots.Count) _slotFrames.Add(SlotFrame(Slots[i], i + 1));
         }
         Shown = [.. dieNumbers];
+        _handShown.UnionWith(Spawner?.Hand ?? []);
+        if (MovesPanel is { } panel) SeeRow(panel);
         LateUpdate();
     }
 
@@ -69,6 +75,8 @@ public sealed class HintHighlighter : Component
         foreach (var frame in _slotFrames) frame.Destroy();
         _rings.Clear();
         _slotFrames.Clear();
+        _handShown.Clear();
+        _rowSeen.Clear();
         Shown = [];
     }
 
@@ -95,7 +103,7 @@ public sealed class HintHighlighter : Component
 
     protected override void LateUpdate()
     {
-        if (Shown.Count > 0 && MovesPanel is { } panel && !RowFollowsHint(panel))
+        if (Shown.Count > 0 && (HandChanged() || MovesPanel is { } panel && (!RowFollowsHint(panel) || !RowOnlyGrew(panel))))
         {
             Clear();
             return;
@@ -125,6 +133,36 @@ public sealed class HintHighlighter : Component
             if (i >= Shown.Count || Shown[i] != number) return false;
         }
         return true;
+    }
+
+    /// <summary>True when the hand is no longer the one the hint was given for (a reroll, a new hand).</summary>
+    private bool HandChanged()
+    {
+        var hand = Spawner?.Hand ?? [];
+        if (hand.Count != _handShown.Count) return true;
+        foreach (var die in hand)
+            if (!_handShown.Contains(die)) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// True while no slot has lost or swapped its die since the last look, only empty ones filled; notes the row as
+    /// it stands now.
+    /// </summary>
+    private bool RowOnlyGrew(DiceMovesPanel panel)
+    {
+        var slots = panel.Slots;
+        bool grew = slots.Count == _rowSeen.Count;
+        for (int i = 0; grew && i < slots.Count; i++)
+            if (_rowSeen[i] is { } seen && slots[i].Dice != seen) grew = false;
+        SeeRow(panel);
+        return grew;
+    }
+
+    private void SeeRow(DiceMovesPanel panel)
+    {
+        _rowSeen.Clear();
+        foreach (var slot in panel.Slots) _rowSeen.Add(slot.Dice);
     }
 
     private SceneObject Ring(int order)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using DiceTactics.Engine;
 using DiceTactics.Game.Hand;
 
@@ -10,10 +11,11 @@ namespace DiceTactics.Game.Content.Hud;
 /// </summary>
 public sealed class HandDieBadges : Component
 {
-    /// <summary>Badge size, and how far above the die's centre on the screen it sits, in HUD units.</summary>
+    /// <summary>Badge size in HUD units.</summary>
     public const float Size = 64f;
 
-    private const float Lift = 70f;
+    /// <summary>HUD units between the die's top edge on the screen and the badge, which never covers the die's faces.</summary>
+    private const float Gap = 6f;
 
     private readonly List<(RectTransform Rect, Text Label)> _badges = [];
 
@@ -42,15 +44,34 @@ public sealed class HandDieBadges : Component
                 var die = hand[i];
                 if (!die.IsAlive() || die.GetComponent<DraggableDice>() is not { CanDrag: true } draggable) continue;
                 if (panel is not null && panel.Holds(die) || die == Dragger?.CurrentDice) continue;
-                var p = camera.WorldToScreenPoint(die.Transform.Position);
-                if (!(p.Z > 0f) || !area.TryScreenPointToLocalPoint(new Vec2(p.X, p.Y), out var local)) continue;
+                if (TopCentreOnScreen(camera, die.Transform) is not { } top || !area.TryScreenPointToLocalPoint(top, out var local)) continue;
                 var (rect, label) = Badge(shown++);
-                rect.Transform.LocalPosition = new Vec3(local.X, local.Y + Lift, 0f);
+                rect.Transform.LocalPosition = new Vec3(local.X, local.Y + Size / 2f + Gap, 0f);
                 label.Value = (draggable.SpawnID + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
                 if (!rect.SceneObject.ActiveSelf) rect.SceneObject.SetActive(true);
             }
         for (int i = shown; i < _badges.Count; i++)
             if (_badges[i].Rect.SceneObject.ActiveSelf) _badges[i].Rect.SceneObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// The point on the screen (pixels, y down) above the die's centre at the height of its highest corner, so a badge
+    /// standing on it clears the whole die, whatever its size on the screen; null when the die is behind the camera.
+    /// </summary>
+    private static Vec2? TopCentreOnScreen(Camera camera, Transform die)
+    {
+        var centre = camera.WorldToScreenPoint(die.Position);
+        if (!(centre.Z > 0f)) return null;
+        var toWorld = die.LocalToWorld;
+        float top = centre.Y;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vec3((i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -0.5f : 0.5f, (i & 4) == 0 ? -0.5f : 0.5f);
+            var p = camera.WorldToScreenPoint(Vector3.Transform(corner, toWorld));
+            if (!(p.Z > 0f)) return null;
+            top = MathF.Min(top, p.Y);
+        }
+        return new Vec2(centre.X, top);
     }
 
     /// <summary>The labels of the badges now shown, in no particular order.</summary>

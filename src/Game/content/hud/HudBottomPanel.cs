@@ -4,8 +4,9 @@ using DiceTactics.Game.Hand;
 namespace DiceTactics.Game.Content.Hud;
 
 /// <summary>
-/// The panel at the bottom: the move row (slots in playing order, each with its remove button), then the reroll
-/// control with the rerolls left and the go control. Each control names its key.
+/// The panel at the bottom: the move row (slots in playing order, each with its remove button and the light that shows
+/// it is where a carried die would drop), then the reroll control with the rerolls left and the go control. Each
+/// control names its key.
 /// </summary>
 public static class HudBottomPanel
 {
@@ -69,6 +70,13 @@ public static class HudBottomPanel
         var rect = HudUi.Place(RectTransform.CreateChild(row, $"Slot{number}"), new Vec2(0.5f, 0.5f), new Vec2(size, size), new Vec2(x, 0f));
         rect.SceneObject.AddComponent(new Image { Color = HudColors.Slot });
         var slot = rect.SceneObject.AddComponent(new DiceSlot());
+
+        // Lit while a carried die would drop in here: a thick amber edge reaching past the slot around a pale gold well.
+        var target = HudUi.Fill(RectTransform.CreateChild(rect.SceneObject, $"Slot{number}DropTarget"), inset: -12f);
+        target.SceneObject.AddComponent(new Image { Color = HudColors.Go, RaycastTarget = false });
+        var well = HudUi.Fill(RectTransform.CreateChild(target.SceneObject, $"Slot{number}DropTargetWell"), inset: 22f);
+        well.SceneObject.AddComponent(new Image { Color = HudColors.Victory, RaycastTarget = false });
+        slot.DropTargetHighlight = target.SceneObject;
 
         var order = HudUi.Label(rect.SceneObject, $"Slot{number}Order", number.ToString(System.Globalization.CultureInfo.InvariantCulture),
             40f, HudColors.SlotWell, TextAlignment.LowerLeft);

@@ -42,7 +42,10 @@ public static class HudBuilder
         // What the player plays with: the row of moves and the two controls.
         var bottom = HudBottomPanel.Build(column.SceneObject, options.SlotCount);
 
-        var keysTooltip = HudKeysPanel.Build(column.SceneObject, top.Keys);
+        // Panels over the rest of the HUD and over the tutorial's finger, which is placed between the two columns.
+        var overlay = HudUi.Fill(RectTransform.CreateChild(safe.SceneObject, "HudOverlayColumn"));
+        fit.Overlay = overlay;
+        var keysTooltip = HudKeysPanel.Build(overlay.SceneObject, top.Keys);
 
         // The end of the level, over everything else.
         var victory = HudEndPanels.Build(canvasObject, GameResult.Victory, options.VictoryBackground);

@@ -12,6 +12,9 @@ public sealed class HudCanvasFit : Component
     /// <summary>The column the HUD is laid out in, stretched over the safe area's height.</summary>
     public RectTransform? Column { get; set; }
 
+    /// <summary>A second column laid over the first, fitted the same way: the panels drawn over the tutorial's finger.</summary>
+    public RectTransform? Overlay { get; set; }
+
     /// <summary>Width over height from which the column stands at the right edge.</summary>
     public const float SideBySideAspect = 1.2f;
 
@@ -36,9 +39,15 @@ public sealed class HudCanvasFit : Component
             ? (new Vec2(1f, 0f), Vec2.One, new Vec2(1f, 0.5f))
             : (Vec2.Zero, Vec2.One, new Vec2(0.5f, 0.5f));
         var size = SideBySide ? new Vec2(HudLayout.ReferenceWidth, 0f) : new Vec2(extra > 0f ? -extra : 0f, 0f);
-        if (Column.AnchorMin != min || Column.AnchorMax != max) Column.SetAnchors(min, max);
-        if (Column.Pivot != pivot) Column.Pivot = pivot;
-        if (Column.SizeDelta != size) Column.SizeDelta = size;
-        if (Column.AnchoredPosition != Vec2.Zero) Column.AnchoredPosition = Vec2.Zero;
+        Place(Column, min, max, pivot, size);
+        if (Overlay is { } overlay) Place(overlay, min, max, pivot, size);
+    }
+
+    private static void Place(RectTransform column, Vec2 min, Vec2 max, Vec2 pivot, Vec2 size)
+    {
+        if (column.AnchorMin != min || column.AnchorMax != max) column.SetAnchors(min, max);
+        if (column.Pivot != pivot) column.Pivot = pivot;
+        if (column.SizeDelta != size) column.SizeDelta = size;
+        if (column.AnchoredPosition != Vec2.Zero) column.AnchoredPosition = Vec2.Zero;
     }
 }

@@ -19,6 +19,9 @@ public static class HudColors
     public static readonly Rgba Money = new(0.98f, 0.82f, 0.30f);
     public static readonly Rgba Victory = new(0.98f, 0.90f, 0.62f);
     public static readonly Rgba Defeat = new(0.58f, 0.62f, 0.70f);
+    /// <summary>Panels that hold text are opaque, so nothing under them shows through the words.</summary>
+    public static readonly Rgba TextPanel = Panel with { A = 1f };
+    public static readonly Rgba TextPanelEdge = PanelEdge with { A = 1f };
     public static readonly Rgba Backdrop = new(0f, 0f, 0f, 0.55f);
 
     /// <summary>Tints a button shows: brighter under the pointer, clearly darker while pressed.</summary>

@@ -40,8 +40,7 @@ public static class HudKeysPanel
         var panel = HudUi.Place(RectTransform.CreateChild(column, "KeysPanel"), new Vec2(0.5f, 1f),
             new Vec2(HudLayout.ReferenceWidth - 40f, 2f * Margin + Rows.Length * RowHeight),
             new Vec2(0f, -HudLayout.TopBarHeight - 20f), new Vec2(0.5f, 1f));
-        // Nearly opaque: the quick controls under it would otherwise show through the rows.
-        panel.SceneObject.AddComponent(new Image { Color = HudColors.Panel with { A = 0.97f } });
+        panel.SceneObject.AddComponent(new Image { Color = HudColors.TextPanel });
         for (int i = 0; i < Rows.Length; i++)
         {
             float y = -Margin - i * RowHeight;

@@ -47,6 +47,7 @@ public static class BeyondLink
             Control = quick.Hint,
         });
         quick.Hint.OnClick.AddListener(() => hint.RequestHint());
+        world.MovesPlayer.OnMovesStarted.AddListener(hint.Clear);
         foreach (var card in new[] { Card(hud.VictoryPanel.SceneObject, "VictoryCard"), Card(hud.LosePanel.SceneObject, "LoseCard") })
             if (card is not null) hint.AddCountTo(card);
 

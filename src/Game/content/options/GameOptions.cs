@@ -18,6 +18,18 @@ public sealed class GameOptions
     public const int UiScaleStepPercent = 25;
     public const int VolumeStepPercent = 10;
 
+    /// <summary>The values each option may be stored with; one outside them reads as the option's default.</summary>
+    public static IReadOnlyList<PrefsBound> Bounds { get; } =
+    [
+        PrefsBound.OneOf(OptionKeys.Speed, Speeds),
+        Flag(OptionKeys.ExactPreview),
+        Flag(OptionKeys.IntentsShown),
+        Flag(OptionKeys.HighContrast),
+        new(OptionKeys.UiScale, MinUiScalePercent, MaxUiScalePercent, PrefsRepair.UseDefault),
+        new(OptionKeys.Volume, 0, 100, PrefsRepair.UseDefault),
+        Flag(OptionKeys.Fullscreen),
+    ];
+
     private static readonly ConditionalWeakTable<EngineHost, GameOptions> PerHost = new();
 
     private readonly PrefsStore _store;
@@ -32,13 +44,12 @@ public sealed class GameOptions
     public GameOptions(PrefsStore store)
     {
         _store = store ?? throw new ArgumentNullException(nameof(store));
-        _speed = Read(OptionKeys.Speed, 1, v => Speeds.Contains(v), "one of 1, 2 or 4");
+        _speed = Read(OptionKeys.Speed, 1);
         _exactPreview = ReadFlag(OptionKeys.ExactPreview, false);
         _intentsShown = ReadFlag(OptionKeys.IntentsShown, true);
         _highContrast = ReadFlag(OptionKeys.HighContrast, false);
-        _uiScalePercent = Read(OptionKeys.UiScale, 100, v => v is >= MinUiScalePercent and <= MaxUiScalePercent,
-            $"a percentage from {MinUiScalePercent} to {MaxUiScalePercent}");
-        _volumePercent = Read(OptionKeys.Volume, 100, v => v is >= 0 and <= 100, "a percentage from 0 to 100");
+        _uiScalePercent = Read(OptionKeys.UiScale, 100);
+        _volumePercent = Read(OptionKeys.Volume, 100);
         _fullscreen = ReadFlag(OptionKeys.Fullscreen, false);
     }
 
@@ -117,16 +128,20 @@ public sealed class GameOptions
         return 0;
     }
 
-    private int Read(string key, int fallback, Func<int, bool> valid, string expected)
+    private static PrefsBound Flag(string key) => PrefsBound.OneOf(key, [0, 1]);
+
+    // A store opened with the game's bounds has already put a bad value right; one opened without them has not.
+    private int Read(string key, int fallback)
     {
         if (!_store.HasKey(key)) return fallback;
         int value = _store.GetInt(key);
-        if (valid(value)) return value;
-        Log.Warning($"option '{key}' in '{_store.FilePath}' is {value}, expected {expected}; using {fallback}");
+        var bound = Bounds.First(b => b.Key == key);
+        if (bound.Allows(value)) return value;
+        Log.Warning($"option '{key}' in '{_store.FilePath}' is {value}, expected {bound.Expected}; using {fallback}");
         return fallback;
     }
 
-    private bool ReadFlag(string key, bool fallback) => Read(key, fallback ? 1 : 0, v => v is 0 or 1, "0 or 1") == 1;
+    private bool ReadFlag(string key, bool fallback) => Read(key, fallback ? 1 : 0) == 1;
 
     private void SetFlag(ref bool field, bool value, string key)
     {

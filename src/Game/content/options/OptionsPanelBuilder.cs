@@ -34,10 +34,14 @@ public static class OptionsPanelBuilder
             quit: host.RequestQuit,
             close: () => panel?.Close());
 
+        // The cards stand in the room above the banner strip, drawn smaller where a large UI scale leaves too little.
+        var area = HudUi.Fill(RectTransform.CreateChild(root.SceneObject, "OptionsArea"));
+        area.SceneObject.AddComponent(new BannerStripSpace());
         int rows = menu.Rows.Count;
         float cardHeight = TitleHeight + rows * (RowHeight + RowGap) + 40f;
-        var card = HudUi.Place(RectTransform.CreateChild(root.SceneObject, "OptionsCard"), new Vec2(0.5f, 0.5f), new Vec2(CardWidth, cardHeight), Vec2.Zero);
-        card.SceneObject.AddComponent(new Image { Color = HudColors.Panel });
+        var card = HudUi.Place(RectTransform.CreateChild(area.SceneObject, "OptionsCard"), new Vec2(0.5f, 0.5f), new Vec2(CardWidth, cardHeight), Vec2.Zero);
+        card.SceneObject.AddComponent(new Image { Color = HudColors.TextPanel });
+        card.SceneObject.AddComponent(new ShrinkToFitParent());
         var title = HudUi.Label(card.SceneObject, "OptionsTitle", "Settings", 64f, HudColors.Ivory);
         HudUi.Band(title.RectTransform, top: true, TitleHeight);
 
@@ -68,7 +72,7 @@ public static class OptionsPanelBuilder
             frames.Add(FocusFrame.Around(rect, HudColors.Go));
         }
 
-        var (confirmation, keep, reset, keepFocus, resetFocus) = BuildConfirmation(root.SceneObject);
+        var (confirmation, keep, reset, keepFocus, resetFocus) = BuildConfirmation(area.SceneObject);
 
         panel = canvasObject.AddComponent(new OptionsPanel
         {
@@ -109,7 +113,8 @@ public static class OptionsPanelBuilder
     private static (SceneObject Box, Button Keep, Button Reset, SceneObject KeepFocus, SceneObject ResetFocus) BuildConfirmation(SceneObject root)
     {
         var box = HudUi.Place(RectTransform.CreateChild(root, "ResetConfirmation"), new Vec2(0.5f, 0.5f), new Vec2(900f, 520f), Vec2.Zero);
-        box.SceneObject.AddComponent(new Image { Color = HudColors.PanelEdge });
+        box.SceneObject.AddComponent(new Image { Color = HudColors.TextPanelEdge });
+        box.SceneObject.AddComponent(new ShrinkToFitParent());
         var question = HudUi.Label(box.SceneObject, "ResetQuestion", "Reset all progress?\nLevels, money and heart parts go; settings stay.", 44f, HudColors.Ivory);
         HudUi.Band(question.RectTransform, top: true, 260f, 30f);
         var keepRect = HudUi.Place(RectTransform.CreateChild(box.SceneObject, "ResetKeep"), new Vec2(0.5f, 0f), new Vec2(360f, 130f), new Vec2(-200f, 60f), new Vec2(0.5f, 0f));

@@ -1,14 +1,16 @@
 using DiceTactics.Engine;
 using DiceTactics.Game.Content.Art;
 using DiceTactics.Game.Content.Hud;
+using DiceTactics.Game.Hand;
 
 namespace DiceTactics.Game.Content.Scenes;
 
 /// <summary>
 /// Hands the HUD's parts to the world and the world's to the HUD, before the scene starts: the move row deals from
-/// the level's hand, the reroll counter starts at the level's rerolls, the preview reads the row, pop-ups appear in
-/// the safe area, the player's health and the money show in the top bar, and on the tutorial level the finger is put
-/// under the safe area for the guide, with the row and the two controls it points at.
+/// the level's hand, a die taken out of a slot comes back onto the table, the reroll counter starts at the level's
+/// rerolls, the preview reads the row, pop-ups appear in the safe area, the player's health and the money show in the
+/// top bar, and on the tutorial level the finger is put under the safe area for the guide, with the row and the two
+/// controls it points at.
 /// </summary>
 public static class LevelHudLink
 {
@@ -20,6 +22,14 @@ public static class LevelHudLink
         hud.Rerolls.RerollsMaxCount = world.Level.Rerolls;
         hud.Rerolls.RerollsCount = world.Level.Rerolls;
         world.Preview.MovesPanel = hud.MovesPanel;
+
+        // A die taken out of a slot comes back down on the table's near half, clear of the dice already there.
+        var dropArea = new DiceDropArea(world.Dragger.Bounds, world.Spawner);
+        for (int i = 0; i < hud.Slots.Count; i++)
+        {
+            hud.Slots[i].FieldSpawnOffset = world.Stage.ReturnPoint(i, hud.Slots.Count);
+            hud.Slots[i].DropArea = dropArea;
+        }
         world.PopUps.SafeArea = hud.SafeArea;
         world.Generator.PlayerSetuperData = world.Generator.PlayerSetuperData with { HealthText = hud.HealthText };
 
@@ -37,12 +47,17 @@ public static class LevelHudLink
         }
     }
 
-    /// <summary>The pointing finger, a direct child of the safe area over everything else, its tip at its pivot.</summary>
+    /// <summary>
+    /// The pointing finger, a direct child of the safe area, its tip at its pivot: over the level and the controls it
+    /// points at, under the HUD's panels (the keys panel, the end panels).
+    /// </summary>
     private static RectTransform Finger(RectTransform safeArea)
     {
         var obj = new SceneObject("Finger");
         var finger = obj.AddComponent(new RectTransform());
         obj.Transform.SetParent(safeArea.Transform, worldPositionStays: false);
+        if (safeArea.Transform.Children.FirstOrDefault(c => c.SceneObject.Name == "HudOverlayColumn") is { } overlay)
+            obj.Transform.SiblingIndex = overlay.SiblingIndex;
         finger.SetAnchors(new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f));
         finger.SizeDelta = new Vec2(180f, 180f);
         finger.Pivot = FingerArt.Tip;

@@ -100,6 +100,21 @@ public sealed record LevelStage
     /// <summary>The area of the table the dragger keeps dice in (its top, less a margin at each side).</summary>
     public Bounds DragBounds => new(TableCentre with { Y = 0f }, TableSize - new Vec3(1.2f, 0f, 1.2f));
 
+    /// <summary>Height over the table's top from which a die taken out of a move slot comes back down.</summary>
+    public const float ReturnHeight = 2f;
+
+    /// <summary>
+    /// Where the die taken out of move slot <paramref name="slot"/> (of <paramref name="slots"/>) comes back down: over
+    /// the table's near half, slot 1 on the left, so it lands clear of a hand thrown over the far half.
+    /// </summary>
+    public Vec3 ReturnPoint(int slot, int slots)
+    {
+        if (slots < 1 || slot < 0 || slot >= slots) throw new ArgumentOutOfRangeException(nameof(slot), slot, $"a row of {slots} slots has no slot {slot}");
+        var area = DragBounds;
+        float x = area.Min.X + area.Size.X * (slot + 0.5f) / slots;
+        return new Vec3(x, ReturnHeight, area.Min.Z + 0.75f);
+    }
+
     private Vec3 SpawnPoint(int i)
     {
         // Spread over the table's far half, alternately higher, so the dice do not meet in the air.

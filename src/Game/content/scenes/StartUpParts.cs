@@ -23,7 +23,8 @@ internal static class StartUpParts
     public static SceneObject Logo(Scene scene)
     {
         var canvas = scene.CreateObject("Intro canvas");
-        canvas.AddComponent(new Canvas { ReferenceResolution = new Vec2(1080f, 1920f) });
+        // Fitted inside the window, so a landscape window shows the whole logo instead of a width-scaled crop.
+        canvas.AddComponent(new Canvas { ReferenceResolution = new Vec2(1080f, 1920f), FitInside = true });
         var rect = RectTransform.CreateChild(canvas, "Intro");
         var intro = rect.SceneObject;
         rect.SetAnchors(new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f));

@@ -63,6 +63,41 @@ public sealed class HintHighlighterTests
         Assert.Empty(hint.Shown);
     }
 
+    public enum Change { TheHintedDieTakenOut, TheRowCleared, AReroll, ANewHand }
+
+    [Theory]
+    [InlineData(Change.TheHintedDieTakenOut)]
+    [InlineData(Change.TheRowCleared)]
+    [InlineData(Change.AReroll)]
+    [InlineData(Change.ANewHand)]
+    public void TheHintsOutlinesAndRings_GoWhenTheRowOrTheHandChanges(Change change)
+    {
+        var (test, hint, panel, spawner) = Rig(new FixedAdvisor(2, 4));
+        using var _ = test;
+        hint.RequestHint();
+        panel.Slots[0].SetDice(Die(spawner, 2));
+        test.Frames(2);
+        Assert.Equal([2, 4], hint.Shown);
+        Assert.Equal(2, Outlines(test));
+        switch (change)
+        {
+            case Change.TheHintedDieTakenOut: panel.Slots[0].RemoveDice(); break;
+            case Change.TheRowCleared: panel.ClearMoves(); break;
+            case Change.AReroll: panel.RespawnDice(); break;
+            default:
+                panel.ClearMoves();
+                spawner.RespawnCubes();
+                break;
+        }
+        test.Frames(1);
+        Assert.Empty(hint.Shown);
+        Assert.Equal(0, Outlines(test));
+        Assert.DoesNotContain(test.Host.FindAll<MeshRenderer>(), r => r.Name.StartsWith("HintRing", StringComparison.Ordinal));
+    }
+
+    private static int Outlines(GameTestHost test) =>
+        test.Host.FindAll<RectTransform>().Count(r => r.Name == "Focus" && r.SceneObject.ActiveInHierarchy);
+
     [Fact]
     public void WithoutAnAdvisor_ThereIsNoHint_AndNothingIsCounted()
     {

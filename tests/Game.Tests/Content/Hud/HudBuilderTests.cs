@@ -39,7 +39,7 @@ public sealed class HudBuilderTests
         var (test, hud) = Built(width, height, safeArea: new Rect(0f, height * 0.03f, width, height * 0.95f));
         using var _ = test;
         var safe = test.Host.Screen.SafeArea;
-        float bannerTop = height - BannerStripSpace.BannerPixels(width);
+        float bannerTop = height - BannerStripSpace.BannerPixels(width, height);
         var controls = new List<Rect> { hud.GoButton.RectTransform.ScreenRect, hud.RerollButton.RectTransform.ScreenRect, hud.KeysButton.RectTransform.ScreenRect };
         controls.AddRange(hud.Slots.Select(s => s.GetComponent<RectTransform>()!.ScreenRect));
         controls.AddRange(hud.RemoveButtons.Select(b => b.RectTransform.ScreenRect));

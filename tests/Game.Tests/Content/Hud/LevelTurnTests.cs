@@ -11,7 +11,7 @@ namespace DiceTactics.Game.Tests.Content.Hud;
 /// <summary>Shipped level scenes from the game's build list, played headless through their HUD.</summary>
 public sealed class LevelTurnTests
 {
-    private static (GameTestHost Game, HudParts Hud, TurnFlow Flow) Load(int buildIndex, int width = 540, int height = 960)
+    internal static (GameTestHost Game, HudParts Hud, TurnFlow Flow) Load(int buildIndex, int width = 540, int height = 960)
     {
         var game = new GameTestHost(GameBuildList.Scenes);
         ServiceSettings.Register(game.Host.Resources);
@@ -22,7 +22,7 @@ public sealed class LevelTurnTests
         return (game, flow.Hud!, flow);
     }
 
-    private static List<DiceCube> SettledHand(GameTestHost game)
+    internal static List<DiceCube> SettledHand(GameTestHost game)
     {
         var spawner = Find.First<CubeSpawner>()!;
         game.RunUntil(() => spawner.Cubes.Count > 0 && HandWorld.Settled(spawner.Cubes), maxFrames: 900);

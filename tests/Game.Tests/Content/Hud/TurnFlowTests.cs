@@ -1,3 +1,4 @@
+using System.Numerics;
 using DiceTactics.Game.Actors;
 using DiceTactics.Game.Content.Hud;
 using DiceTactics.Game.Content.Input;
@@ -155,6 +156,28 @@ public sealed class TurnFlowTests : IDisposable
         _flow.MovesStarted();
         _test.Frames(1);
         Assert.Empty(_badges.ShownLabels);
+    }
+
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(7f)]
+    public void ABadge_StandsAboveItsDie_AndCoversNoneOfItsFaces_HoweverLargeTheDieIsOnTheScreen(float cameraHeight)
+    {
+        var camera = Camera.Main!;
+        camera.Transform.SetPositionAndRotation(new Vec3(0f, cameraHeight, -cameraHeight * 0.6f),
+            Rotations.LookRotation(Vector3.Normalize(new Vec3(0f, -1f, 0.6f)), Vec3.UnitZ));
+        _test.Frames(1);
+        var badges = _test.Host.FindAll<RectTransform>().Where(r => r.SceneObject.Name.StartsWith("DieBadge", StringComparison.Ordinal) && r.SceneObject.ActiveInHierarchy).ToList();
+        Assert.Equal(3, badges.Count);
+        foreach (var die in _spawner.Cubes)
+        {
+            var corners = Enumerable.Range(0, 8).Select(i => camera.WorldToScreenPoint(Vector3.Transform(
+                new Vec3((i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -0.5f : 0.5f, (i & 4) == 0 ? -0.5f : 0.5f), die.Transform.LocalToWorld))).ToList();
+            var dieRect = Rect.FromMinMax(new Vec2(corners.Min(c => c.X), corners.Min(c => c.Y)), new Vec2(corners.Max(c => c.X), corners.Max(c => c.Y)));
+            var badge = badges.Select(b => b.ScreenRect).OrderBy(b => Vector2.Distance(b.Center, dieRect.Center)).First();
+            Assert.True(badge.YMax <= dieRect.YMin + 0.5f, $"the badge {badge} covers the die {dieRect} seen from {cameraHeight}");
+            Assert.InRange(badge.Center.X, dieRect.XMin, dieRect.XMax);
+        }
     }
 
     private void Tap(Key key)

@@ -124,4 +124,29 @@ public sealed class LevelScenesTests
         game.Frames(2);
         Assert.Equal(LevelCatalog.AtBuildIndex(6).Level, Find.First<LevelMarker>()!.Level);
     }
+
+    [Fact]
+    public void TheTutorialsFinger_IsDrawnOverTheControls_AndUnderTheHudsPanels()
+    {
+        using var game = Load(LevelCatalog.TutorialBuildIndex, out var log);
+        using (log)
+        {
+            game.Frames(3);
+            var hud = game.Host.FindAll<Canvas>().Single(c => c.SceneObject.Name == "Hud");
+            var order = hud.SceneObject.GetComponentsInChildren<Graphic>(includeInactive: true); // depth first: drawing order
+            // The first graphic drawn of the named object or of anything under it.
+            int At(string name) => order.FindIndex(g =>
+            {
+                for (var t = g.Transform; t is not null; t = t.Parent)
+                    if (t.SceneObject.Name == name) return true;
+                return false;
+            });
+            int finger = At("Finger");
+            Assert.True(finger >= 0, "the tutorial has a finger");
+            foreach (var below in new[] { "GoButton", "RerollButton" })
+                Assert.True(At(below) >= 0 && At(below) < finger, $"{below} is drawn after the finger");
+            foreach (var above in new[] { "KeysPanel", "VictoryPanel", "LosePanel" })
+                Assert.True(At(above) > finger, $"{above} is drawn before the finger");
+        }
+    }
 }

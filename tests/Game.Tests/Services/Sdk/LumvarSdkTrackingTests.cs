@@ -43,7 +43,7 @@ public sealed class LumvarSdkTrackingTests
     }
 
     [Fact]
-    public void AnUnwritableAnalyticsFile_IsLoggedOnce_AndLaterEventsAreDropped()
+    public void AnUnwritableAnalyticsFile_IsLoggedOnce_WhileItsEventsWaitForIt()
     {
         using var rig = new SdkRig();
         Directory.CreateDirectory(rig.AnalyticsFile); // a folder where the file should be

@@ -113,4 +113,19 @@ public sealed class StartUpTests
         Assert.InRange(shownAt[0] - dt, 1.0 - 1e-6, 1.0 + dt + 1e-6);
         for (int i = 1; i < shownAt.Count; i++) Assert.InRange(shownAt[i] - shownAt[i - 1], 0.05 - 1e-6, 0.05 + dt + 1e-6);
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1440)]
+    public void TheLogo_StandsInsideTheWindow_WhateverItsShape(int width, int height)
+    {
+        using var rig = new SdkRig();
+        rig.Game.Host.Screen.SetSize(width, height);
+        DiceTactics.Game.Content.Scenes.StartUpScenes.BuildIntro(rig.Game.Scene);
+        rig.Game.Frames(1);
+        var r = rig.Game.Host.FindAll<IntroAnimationController>().Single().GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(r.XMin >= 0f && r.YMin >= 0f && r.XMax <= width && r.YMax <= height, $"the logo {r} in a {width} x {height} window");
+    }
 }

@@ -13,7 +13,8 @@ internal static class AdUi
     public static SceneObject CreateCanvas(EngineHost host, string name, int sortOrder)
     {
         var root = new SceneObject(name);
-        root.AddComponent(new Canvas { ReferenceResolution = new Vec2(1080f, 1920f), SortOrder = sortOrder });
+        // Fitted inside the window: a banner keeps its share of the shorter side instead of growing with a wide window.
+        root.AddComponent(new Canvas { ReferenceResolution = new Vec2(1080f, 1920f), SortOrder = sortOrder, FitInside = true });
         // Its buttons need a pointer handler even in a scene that has none.
         if (EventSystem.Current is null) root.AddComponent(new EventSystem());
         host.Scenes.SurvivorScene.Add(root);

@@ -1,0 +1,29 @@
+using DiceTactics.Engine;
+using DiceTactics.Game.Boards;
+using DiceTactics.Game.Content.Levels;
+using DiceTactics.Game.Content.Options;
+using DiceTactics.Game.Flow;
+
+namespace DiceTactics.Game.Content.Scenes;
+
+/// <summary>
+/// The bounds of every number the game stores, given to its hosts' prefs (<see cref="EngineOptions.PrefsBounds"/>) so
+/// an edited or damaged file can neither hang the game nor be used as it is: the level to resume is one of the
+/// levels, money is 0 to its cap, heart parts 0 to as many as the levels hold, a level's heart-part mark 0 or 1,
+/// and the options what the options panel can set.
+/// </summary>
+public static class GamePrefsBounds
+{
+    /// <summary>As many heart parts as the shipped levels hold: each level's part is taken once.</summary>
+    public static int HeartPartsCap { get; } = LevelCatalog.Levels.Sum(level => level.Count(BoardTile.HeartPart));
+
+    public static PrefsBounds Table { get; } = new(
+    [
+        // A stored level outside the build list would leave start-up stuck: the tutorial is the default.
+        new PrefsBound(Consts.SceneIndexString, LevelCatalog.TutorialBuildIndex, GameBuildList.Scenes.Count - 1, PrefsRepair.UseDefault),
+        new PrefsBound(Consts.PlayerMoneyString, 0, MoneyRules.Cap, PrefsRepair.Clamp),
+        new PrefsBound(Consts.HealthPartsCountString, 0, HeartPartsCap, PrefsRepair.Clamp),
+        new PrefsBound(Consts.HeartPickupKeyPrefix, 0, 1, PrefsRepair.UseDefault) { IsPrefix = true },
+        .. GameOptions.Bounds,
+    ]);
+}

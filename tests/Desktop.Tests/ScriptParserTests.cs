@@ -65,6 +65,10 @@ public sealed class ScriptParserTests
     [InlineData("at 1 key 3", 1, "expected a key name after key")]
     [InlineData("at 1 screenshot", 1, "expected a PNG path after screenshot")]
     [InlineData("at 1 screenshot shot.jpg", 1, "the file name must end in .png")]
+    [InlineData("at 1 screenshot shot.png when", 1, "expected @Name after when, like screenshot shot.png when @Close")]
+    [InlineData("at 1 screenshot shot.png when Close", 1, "expected @Name after when")]
+    [InlineData("at 1 screenshot shot.png when @Close now", 1, "expected the end of the line, got 'now'")]
+    [InlineData("at 1 screenshot shot.png @Close", 1, "expected the end of the line, got '@Close'")]
     [InlineData("at 1 quit now", 1, "expected the end of the line, got 'now'")]
     [InlineData("at 2 quit\n# fine\nat 1 press 1 2", 3, "expected a time of 2 or later (times never go backwards), got 1")]
     public void AMalformedLine_IsNamedWithFileLineAndWhatWasExpected(string text, int line, string expected)
@@ -132,5 +136,22 @@ public sealed class ScriptParserTests
         var outcome = DesktopCommandLine.Parse(["--script", "/no/such/folder/play.script"], new StringWriter(), error);
         Assert.Equal(2, outcome.ExitCode);
         Assert.Contains("--script '/no/such/folder/play.script': cannot be read", error.ToString());
+    }
+    public static TheoryData<string> CommittedScripts() =>
+        [.. Directory.GetFiles(ScriptsFolder(), "*.script").Select(Path.GetFileName).OfType<string>().Order()];
+
+    [Theory]
+    [MemberData(nameof(CommittedScripts))]
+    public void EveryCommittedScript_ParsesAndEndsByQuitting(string name)
+    {
+        var script = ScriptParser.Parse(name, File.ReadAllText(Path.Combine(ScriptsFolder(), name)));
+        Assert.Equal(ScriptCommandKind.Quit, script.Commands[^1].Kind);
+    }
+
+    private static string ScriptsFolder()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "DiceTactics.slnx"))) dir = dir.Parent;
+        return Path.Combine(dir?.FullName ?? throw new DirectoryNotFoundException("no DiceTactics.slnx above the test folder"), "src", "Desktop", "Scripts");
     }
 }

@@ -6,7 +6,9 @@ namespace DiceTactics.Desktop;
 /// <summary>
 /// Reads an input script: one command a line, <c>at SECONDS ACTION ...</c>, blank lines and everything after a
 /// <c>#</c> ignored. Actions: <c>press X Y</c>, <c>move X Y</c>, <c>release X Y</c> (window pixels, or <c>@Name</c>
-/// instead of X Y), <c>drag A B</c> (two such points), <c>key NAME</c>, <c>screenshot PATH</c>, <c>quit</c>.
+/// instead of X Y), <c>drag A B</c> (two such points), <c>key NAME</c>, <c>screenshot PATH</c> (or
+/// <c>screenshot PATH when @Name</c>: of the first frame that shows the object, the later commands waiting for it),
+/// <c>quit</c>.
 /// Times are seconds of game time and never go backwards. Messages quote at most a short, escaped piece of a line.
 /// </summary>
 public static class ScriptParser
@@ -79,10 +81,21 @@ public static class ScriptParser
                 if (!screenshots)
                     throw Error(file, number, line, "a replay takes no screenshots (the game records none; run the file with --script to take them)");
                 if (args.Length == 0) throw Error(file, number, line, "expected a PNG path after screenshot");
-                RequireEnd(args[1..], file, number, line);
+                string? whenShown = null;
+                if (args.Length > 1 && args[1] == "when")
+                {
+                    if (args.Length < 3 || !args[2].StartsWith('@') || args[2].Length == 1)
+                        throw Error(file, number, line, "expected @Name after when, like screenshot shot.png when @Close");
+                    whenShown = args[2][1..];
+                    RequireEnd(args[3..], file, number, line);
+                }
+                else
+                {
+                    RequireEnd(args[1..], file, number, line);
+                }
                 if (DesktopCommandLine.ScreenshotPathProblem(args[0]) is string problem)
                     throw Error(file, number, line, $"expected a PNG path that can be written, but '{QuotedText.Of(args[0])}': {problem}");
-                return new ScriptCommand(number, at, ScriptCommandKind.Screenshot) { Path = System.IO.Path.GetFullPath(args[0]) };
+                return new ScriptCommand(number, at, ScriptCommandKind.Screenshot) { Path = System.IO.Path.GetFullPath(args[0]), WhenShown = whenShown };
             }
             case "quit":
                 RequireEnd(args, file, number, line);

@@ -45,7 +45,7 @@ public sealed class DiceFinishDetector : Component
     public void CheckFinish(DiceAttacker.AttackResult result)
     {
         ArgumentNullException.ThrowIfNull(result);
-        int enemies = Find.All<EnemyDice>().Count;
+        int enemies = Host.FindAll<EnemyDice>().Count;
         int kills = result.Killed.Count(k => k);
         if (enemies == kills) CallWin(LevelWin.AllEnemiesDefeated, () => DeadAndFaded(result));
     }
@@ -79,6 +79,6 @@ public sealed class DiceFinishDetector : Component
         return true;
     }
 
-    private static string LevelEndInterstitialId() =>
-        EngineHost.Current.Resources.Load<AdSettings>(AdSettings.ResourcePath)?.LevelEndInterstitialId ?? "";
+    private string LevelEndInterstitialId() =>
+        Host.Resources.Load<AdSettings>(AdSettings.ResourcePath)?.LevelEndInterstitialId ?? "";
 }

@@ -5,6 +5,7 @@ using DiceTactics.Game.Hand;
 using DiceTactics.Game.Services.Ads.Network;
 using DiceTactics.Game.Services.Settings;
 using DiceTactics.Game.Tests.Flow;
+using DiceTactics.Game.Tests.Services;
 
 namespace DiceTactics.Game.Tests.Content.Scenes;
 
@@ -22,33 +23,16 @@ public sealed class LevelWinTests
         var journal = new List<string>();
         game.SpawnObject("End listener").AddComponent(new FlowRecorder { Journal = journal });
         var guard = Assert.Single(game.Host.FindAll<DiceHealth>(), h => h.GetComponent<DiceInteractions>() is null);
-        using var shows = new AdShowLines(journal);
+        using var shows = new AdShowJournal(journal);
 
         game.Host.FindAll<DiceMovesPlayer>().Single().PlaySequence([.. level.Solution[0].Select(a => new DiceSide(new Texture2D(1, 1), a))]);
         game.RunUntil(() => journal.Count > 0, maxFrames: 60 * 10);
         game.Seconds(1.5);
 
-        Assert.Equal(["try show ad", "End listener.GameEnd(Victory)"], journal);
+        Assert.Equal(2, journal.Count);
+        Assert.StartsWith(AdNetwork.SdkName + ": Try show ad with id: ", journal[0], StringComparison.Ordinal);
+        Assert.Equal("End listener.GameEnd(Victory)", journal[1]);
         Assert.Equal(0, guard.Health);
         Assert.NotNull(guard.DeathEffect);
-    }
-
-    /// <summary>Notes each interstitial show asked for in a journal while attached.</summary>
-    private sealed class AdShowLines : ILogSink, IDisposable
-    {
-        private readonly List<string> _journal;
-
-        public AdShowLines(List<string> journal)
-        {
-            _journal = journal;
-            Log.AddSink(this);
-        }
-
-        public void Write(LogLevel level, string message)
-        {
-            if (message.StartsWith(AdNetwork.SdkName + ": Try show ad with id: ", StringComparison.Ordinal)) _journal.Add("try show ad");
-        }
-
-        public void Dispose() => Log.RemoveSink(this);
     }
 }

@@ -18,7 +18,7 @@ public static class SimulatedLevel
     private static readonly Template<ParticleSystem> NoEffect = new("forecast effect", () =>
         new SceneObject("forecast effect").AddComponent(new ParticleSystem()).SceneObject.RequireComponent<ParticleSystem>());
 
-    /// <summary>Effects the rules play by number (attacks, deaths, stones): all empty here.</summary>
+    /// <summary>Effects the rules play by number (a broken stone's): all empty here.</summary>
     private const int EffectCount = 6;
 
     public static SimulatedDice Build(Scene scene, LevelCapture capture)

@@ -39,7 +39,7 @@ public static class PanelArt
 
     private static Texture2D DrawVictory()
     {
-        var canvas = new Canvas(Width, Height, "Panel victory");
+        var canvas = new PaintCanvas(Width, Height, "Panel victory");
         var rim = Palette.Shade(Palette.Gold, -0.3f);
         Frame(canvas, VictoryFill, rim);
         Ribbon(canvas, Palette.MelePlate);
@@ -58,7 +58,7 @@ public static class PanelArt
 
     private static Texture2D DrawDefeat()
     {
-        var canvas = new Canvas(Width, Height, "Panel defeat");
+        var canvas = new PaintCanvas(Width, Height, "Panel defeat");
         Frame(canvas, DefeatFill, Slate);
         Ribbon(canvas, new Rgba(0.35f, 0.20f, 0.24f));
         // Cracks running in from the rim at two corners.
@@ -72,7 +72,7 @@ public static class PanelArt
         return canvas.Finish();
     }
 
-    private static void Frame(Canvas canvas, Rgba fill, Rgba rim)
+    private static void Frame(PaintCanvas canvas, Rgba fill, Rgba rim)
     {
         float w = canvas.HalfWidth;
         var outer = Box(Vec2.Zero, new Vec2(w - 0.02f, 0.98f), 0.1f);
@@ -81,7 +81,7 @@ public static class PanelArt
             p => Rgba.Lerp(fill, Palette.Shade(fill, -0.12f), (1f - p.Y) * 0.5f));
     }
 
-    private static void Ribbon(Canvas canvas, Rgba color)
+    private static void Ribbon(PaintCanvas canvas, Rgba color)
     {
         float w = canvas.HalfWidth - 0.1f, mid = (RibbonBottom + RibbonTop) / 2f;
         var ribbon = Polygon(

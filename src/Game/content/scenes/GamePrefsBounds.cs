@@ -1,7 +1,7 @@
 using DiceTactics.Engine;
 using DiceTactics.Game.Boards;
 using DiceTactics.Game.Content.Levels;
-using DiceTactics.Game.Content.Options;
+using DiceTactics.Game.Ui.Options;
 using DiceTactics.Game.Flow;
 
 namespace DiceTactics.Game.Content.Scenes;
@@ -26,7 +26,7 @@ public static class GamePrefsBounds
         new PrefsBound(Consts.HealthPartsCountString, 0, HeartPartsCap, PrefsRepair.Clamp),
         new PrefsBound(Consts.HeartPickupKeyPrefix, 0, 1, PrefsRepair.UseDefault) { IsPrefix = true },
         // A teaching caption seen (1) or not.
-        new PrefsBound(Teaching.TeachingCaption.KeyPrefix, 0, 1, PrefsRepair.UseDefault) { IsPrefix = true },
+        new PrefsBound(Ui.Teaching.TeachingCaption.KeyPrefix, 0, 1, PrefsRepair.UseDefault) { IsPrefix = true },
         .. GameOptions.Bounds,
     ]);
 }

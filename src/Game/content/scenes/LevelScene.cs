@@ -12,11 +12,14 @@ public static class LevelScene
     public static LevelWorld Build(Scene scene, LevelDefinition level)
     {
         var world = LevelWorldBuilder.Build(scene, level);
+        var title = Title.TitleScreenBuilder.Build(scene, level, world.Dragger); // before the settings panel: the title reads its keys first
         var options = Options.OptionsPanelBuilder.Build(scene, world.Dragger); // before the HUD: the settings panel reads its keys first
+        title.Settings = options;
         var hud = HudBuilder.Build(scene, new HudOptions { SlotCount = LevelLoader.MoveSlots, LevelNumber = level.Level });
         LevelHudLink.Link(world, hud);
         LevelTurn.Bind(scene, world, hud);
-        Options.BeyondLink.Link(scene, world, hud, options);
+        var beyond = Options.BeyondLink.Link(scene, world, hud, options);
+        Progress.ProgressLink.Link(scene, world, hud, beyond.Hint);
         return world;
     }
 }

@@ -26,6 +26,9 @@ public static class TitleScreenBuilder
     private const float TileHeight = 200f;
     private const float TileGap = 24f;
 
+    /// <summary>What a level's stars stand for, under the level select's title.</summary>
+    public const string StarsLegend = "Stars: a win, no health lost, no hint used";
+
     private static readonly Rgba Backdrop = new(0.04f, 0.05f, 0.08f, 0.86f);
     private static readonly Rgba TileReached = new(0.24f, 0.27f, 0.36f);
     private static readonly Rgba TileLocked = new(0.14f, 0.15f, 0.20f);
@@ -124,12 +127,14 @@ public static class TitleScreenBuilder
     private static (SceneObject Page, List<Button> Buttons, List<SceneObject> Frames) BuildLevels(SceneObject area, IReadOnlyList<LevelEntry> levels, int columns)
     {
         int rows = (levels.Count + columns - 1) / columns;
-        float top = 150f;
+        float top = 180f;
         float gridWidth = columns * TileWidth + (columns - 1) * TileGap;
         float height = top + rows * (TileHeight + TileGap) + 30f + ButtonHeight + 50f;
         var card = Card(area, "LevelsCard", new Vec2(gridWidth + 80f, height));
         var title = HudUi.Label(card.SceneObject, "LevelsTitle", "Levels", 72f, HudColors.Ivory);
-        HudUi.Band(title.RectTransform, top: true, top);
+        HudUi.Band(title.RectTransform, top: true, 110f, 14f);
+        var legend = HudUi.Label(card.SceneObject, "LevelsStarsLegend", StarsLegend, HudLayout.SmallestFont, HudColors.Dim);
+        HudUi.Band(legend.RectTransform, top: true, 44f, 112f);
 
         var buttons = new List<Button>();
         var frames = new List<SceneObject>();

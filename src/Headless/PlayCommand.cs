@@ -11,9 +11,11 @@ public static class PlayCommand
         using var pool = new SearchWorkerPool(workers);
         using var log = LogTally.Attach(null);
         var runs = new List<LevelRun>();
-        for (int s = seed; s < seed + seeds; s++)
+        // Counted by runs, not by seed: the last seed may be int.MaxValue.
+        for (int i = 0; i < seeds; i++)
             foreach (int index in levels)
             {
+                int s = seed + i;
                 var run = PlayOne(index, s, pool, dataDir, trace ? output : null);
                 runs.Add(run);
                 output.WriteLine(Progress(run));

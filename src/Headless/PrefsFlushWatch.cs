@@ -27,11 +27,11 @@ public sealed class PrefsFlushWatch(string path, TextWriter output)
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = DiceTactics.Engine.InputFile.ReadAllText(path);
         }
         catch (IOException)
         {
-            return; // replaced while being read: the next look sees the new one
+            return; // replaced while being read (the next look sees the new one), or no file the game could have written
         }
         var ints = ReadInts(text);
         if (ints is null) return;

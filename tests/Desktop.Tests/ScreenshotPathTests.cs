@@ -53,6 +53,68 @@ public sealed class ScreenshotPathTests : IDisposable
         Assert.Equal(png, File.ReadAllBytes(shot));
     }
 
+    /// <summary>What is at the path before the picture is written, by name.</summary>
+    private string Existing(string kind)
+    {
+        string shot = Path.Combine(_root, "there.png");
+        switch (kind)
+        {
+            case "text": File.WriteAllText(shot, "my notes, named .png by mistake"); break;
+            case "picture": File.WriteAllBytes(shot, [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 1, 2, 3]); break;
+            case "empty": File.WriteAllBytes(shot, []); break;
+            case "fifo": return Engine.Tests.SpecialFiles.Make("fifo", _root, "there.png");
+            case "directory": Directory.CreateDirectory(shot); break;
+        }
+        return shot;
+    }
+
+    [Theory]
+    [InlineData("nothing", null)]
+    [InlineData("picture", null)]
+    [InlineData("empty", null)]
+    [InlineData("text", "it holds something other than a PNG picture, so it is not replaced")]
+    [InlineData("fifo", "it is a FIFO (named pipe), not a PNG picture, so it is not replaced")]
+    [InlineData("directory", "it is a directory, not a PNG picture, so it is not replaced")]
+    public void APicture_ReplacesOnlyAPictureOrNothing_WhenWrittenAndWhenTheScriptIsChecked(string existing, string? refusal)
+    {
+        string shot = Existing(existing);
+        byte[]? before = existing == "text" ? File.ReadAllBytes(shot) : null;
+        string? problem = ScreenshotWriter.ReplaceProblem(shot);
+        using var log = Log.Capture();
+        bool written = ScreenshotWriter.WriteFile(shot, [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 9]);
+
+        Assert.Equal(refusal, problem);
+        Assert.Equal(refusal is null, written);
+        if (refusal is null) Assert.Equal(9, File.ReadAllBytes(shot)[^1]);
+        else Assert.Equal($"screenshot '{shot}' not written: {refusal}", Assert.Single(log.Lines).Message);
+        if (before is not null) Assert.Equal(before, File.ReadAllBytes(shot));
+    }
+
+    [Fact]
+    public void AScriptOrTheOptionNamingAFileThatIsNoPicture_IsRefusedBeforeTheWindowOpens()
+    {
+        string notes = Existing("text");
+        var error = new StringWriter();
+        Assert.Equal(2, DesktopCommandLine.Parse(["--frames", "1", "--screenshot", notes], TextWriter.Null, error).ExitCode);
+        Assert.Contains("so it is not replaced", error.ToString());
+        var e = Assert.Throws<ScriptParseException>(() => ScriptParser.Parse("s.script", $"at 1 screenshot {notes}"));
+        Assert.Contains("s.script:1: expected a PNG path that can be written", e.Message);
+        Assert.Contains("it holds something other than a PNG picture", e.Message);
+    }
+
+    [Fact]
+    public void AReplayWithAScreenshotLine_IsRefused_AndCreatesNothing()
+    {
+        string shot = Path.Combine(_root, "made", "by", "a", "stranger.png");
+        string replay = Path.Combine(_root, "attempt.script");
+        File.WriteAllText(replay, $"# replay 1\n# seed 1\n# scene 3\n# window 600x900\nat 0.5 key Space\nat 1 screenshot {shot}\n");
+        var error = new StringWriter();
+        var outcome = DesktopCommandLine.Parse(["--replay", replay], TextWriter.Null, error);
+        Assert.Equal(2, outcome.ExitCode);
+        Assert.StartsWith($"{replay}:6: a replay takes no screenshots", error.ToString());
+        Assert.Equal([replay], Directory.GetFileSystemEntries(_root));
+    }
+
     [Fact]
     public void DataFolderFromTheEnvironment_ThatIsAFile_IsRefusedLikeTheOption()
     {

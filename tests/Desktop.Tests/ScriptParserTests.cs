@@ -65,6 +65,10 @@ public sealed class ScriptParserTests
     [InlineData("at 1 key 3", 1, "expected a key name after key")]
     [InlineData("at 1 screenshot", 1, "expected a PNG path after screenshot")]
     [InlineData("at 1 screenshot shot.jpg", 1, "the file name must end in .png")]
+    [InlineData("at 1 screenshot shot.png when", 1, "expected @Name after when, like screenshot shot.png when @Close")]
+    [InlineData("at 1 screenshot shot.png when Close", 1, "expected @Name after when")]
+    [InlineData("at 1 screenshot shot.png when @Close now", 1, "expected the end of the line, got 'now'")]
+    [InlineData("at 1 screenshot shot.png @Close", 1, "expected the end of the line, got '@Close'")]
     [InlineData("at 1 quit now", 1, "expected the end of the line, got 'now'")]
     [InlineData("at 2 quit\n# fine\nat 1 press 1 2", 3, "expected a time of 2 or later (times never go backwards), got 1")]
     public void AMalformedLine_IsNamedWithFileLineAndWhatWasExpected(string text, int line, string expected)
@@ -73,6 +77,33 @@ public sealed class ScriptParserTests
         Assert.StartsWith($"bad.script:{line}: ", error.Message);
         Assert.Contains(expected, error.Message);
         Assert.EndsWith($"in the line \"{text.Split('\n')[line - 1].Trim()}\"", error.Message);
+    }
+
+    [Theory]
+    [InlineData("at 1\0 key Space", "expected a time in seconds of 0 or more, like 1.5, got '1\\0'")]
+    [InlineData("at 1 press 10\0 20", "expected a point: X Y in window pixels, or @Name after press")]
+    [InlineData("at 1 drag 1 2 3\0\0 4", "expected two points after drag")]
+    public void ANulInsideANumber_IsRefused(string text, string expected)
+    {
+        var error = Assert.Throws<ScriptParseException>(() => ScriptParser.Parse("bad.script", text));
+        Assert.Contains(expected, error.Message);
+        Assert.DoesNotContain('\0', error.Message);
+    }
+
+    public static TheoryData<string, string> HostileLines => new()
+    {
+        { "at 1 jump " + new string('x', 10_000_000), $"in the line \"at 1 jump {new string('x', 110)}... (10000010 characters)\"" },
+        { "at 1 fly\0\u001B[2J\u001B]0;owned\u0007", @"got 'fly\0\e[2J\e]0;owned\u0007', in the line ""at 1 fly\0\e[2J\e]0;owned\u0007""" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileLines))]
+    public void AnOffendingLine_IsQuotedShort_WithItsControlCharactersEscaped(string text, string quoted)
+    {
+        var error = Assert.Throws<ScriptParseException>(() => ScriptParser.Parse("bad.script", text));
+        Assert.EndsWith(quoted, error.Message);
+        Assert.True(error.Message.Length < 400, $"{error.Message.Length} characters");
+        Assert.DoesNotContain(error.Message, char.IsControl);
     }
 
     [Fact]
@@ -105,5 +136,22 @@ public sealed class ScriptParserTests
         var outcome = DesktopCommandLine.Parse(["--script", "/no/such/folder/play.script"], new StringWriter(), error);
         Assert.Equal(2, outcome.ExitCode);
         Assert.Contains("--script '/no/such/folder/play.script': cannot be read", error.ToString());
+    }
+    public static TheoryData<string> CommittedScripts() =>
+        [.. Directory.GetFiles(ScriptsFolder(), "*.script").Select(Path.GetFileName).OfType<string>().Order()];
+
+    [Theory]
+    [MemberData(nameof(CommittedScripts))]
+    public void EveryCommittedScript_ParsesAndEndsByQuitting(string name)
+    {
+        var script = ScriptParser.Parse(name, File.ReadAllText(Path.Combine(ScriptsFolder(), name)));
+        Assert.Equal(ScriptCommandKind.Quit, script.Commands[^1].Kind);
+    }
+
+    private static string ScriptsFolder()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "DiceTactics.slnx"))) dir = dir.Parent;
+        return Path.Combine(dir?.FullName ?? throw new DirectoryNotFoundException("no DiceTactics.slnx above the test folder"), "src", "Desktop", "Scripts");
     }
 }

@@ -106,4 +106,30 @@ public sealed class ScriptPlayerTests
         Assert.True(player!.QuitRequested);
         Assert.True(player.Finished);
     }
+    [Theory]
+    [InlineData(4, "4: 0,0 shot:first.png", "5: 3,3")]
+    [InlineData(null, null, null)]
+    public void AScreenshotWhenShown_IsOfTheFirstFrameShowingTheObject_AndTheLaterCommandsWaitForIt(int? appearsIn, string? shotFrame, string? nextFrame)
+    {
+        using var t = new TestHost();
+        string shot = Path.Combine(t.DataDirectory, "first.png");
+        ScriptPlayer? player = null;
+        var seen = Play(t, $"at 0 screenshot {shot} when @Close\nat 0 move 3 3", frames: 60 * 11, (frame, p) =>
+        {
+            player = p;
+            if (frame + 1 != appearsIn) return;
+            // Made during the next frame's step, as an advert is.
+            var canvas = t.Spawn<Canvas>("Advert");
+            RectTransform.CreateChild(canvas.SceneObject, "Close");
+        });
+        if (shotFrame is null)
+        {
+            Assert.Contains($"test.script:1: waited {ScriptPlayer.WhenShownTimeout} s for @Close", player!.Failure);
+            Assert.DoesNotContain(seen, s => s.Contains("shot:") || s.Contains("3,3"));
+            return;
+        }
+        Assert.DoesNotContain(seen.Take(appearsIn!.Value), s => s.Contains("shot:") || s.Contains("3,3"));
+        Assert.Equal(shotFrame, seen[appearsIn.Value]);
+        Assert.Equal(nextFrame, seen[appearsIn.Value + 1]);
+    }
 }

@@ -48,12 +48,24 @@ public static class ScreenshotWriter
         return true;
     }
 
-    /// <summary>Writes <paramref name="png"/> to <paramref name="path"/> and forces it to disk; false, with an error logged, on any failure.</summary>
+    /// <summary>
+    /// Writes <paramref name="png"/> to <paramref name="path"/> and forces it to disk; false, with an error logged, on
+    /// any failure. A file already there is replaced only when it is a PNG picture (or empty): a script's path that
+    /// names some other file never costs its contents. A character device (/dev/null, /dev/full) holds nothing to
+    /// lose and takes the bytes; a FIFO, socket, block device or folder is refused.
+    /// </summary>
     internal static bool WriteFile(string path, byte[] png)
     {
         try
         {
-            using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+            if (NotReplaceable(FileStatus.OfPath(path)) is string refusal) return Refused(path, refusal);
+            // One handle looks and writes, so nothing can slip in between.
+            using var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            var opened = FileStatus.OfHandle(file.SafeFileHandle);
+            if (NotReplaceable(opened) is string swapped) return Refused(path, swapped);
+            bool device = opened is { IsCharacterDevice: true };
+            if (!device && !IsPictureOrEmpty(file)) return Refused(path, "it holds something other than a PNG picture");
+            if (!device) file.SetLength(0);
             file.Write(png);
             file.Flush(flushToDisk: true);
             return true;
@@ -63,6 +75,53 @@ public static class ScreenshotWriter
             Log.Error($"screenshot '{path}' could not be written: {e.Message}");
             return false;
         }
+    }
+
+    /// <summary>Why a picture must not replace what is at <paramref name="path"/>, or null when it may (nothing there, an empty file or a PNG).</summary>
+    internal static string? ReplaceProblem(string path)
+    {
+        var status = FileStatus.OfPath(path);
+        if (NotReplaceable(status) is string refusal) return refusal + ", so it is not replaced";
+        if (status is { Kind: FileKind.Missing } or { IsCharacterDevice: true }) return null;
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            return IsPictureOrEmpty(file) ? null : "it holds something other than a PNG picture, so it is not replaced";
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"cannot be read to check that it is a picture ({e.Message})";
+        }
+    }
+
+    /// <summary>Why a picture is not written over a file of this kind whatever it holds, or null.</summary>
+    private static string? NotReplaceable(FileStatus? status) => status switch
+    {
+        null or { Kind: FileKind.Missing or FileKind.Regular } => null,
+        { IsCharacterDevice: true } => null,
+        { } other => $"it is {other.KindName}, not a PNG picture",
+    };
+
+    private static ReadOnlySpan<byte> PngSignature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+
+    private static bool IsPictureOrEmpty(FileStream file)
+    {
+        if (file.Length == 0) return true;
+        Span<byte> start = stackalloc byte[8];
+        file.Position = 0;
+        int read = file.ReadAtLeast(start, start.Length, throwOnEndOfStream: false);
+        file.Position = 0;
+        return start[..read].SequenceEqual(PngSignature);
+    }
+
+    private static bool Refused(string path, string why)
+    {
+        Log.Error($"screenshot '{path}' not written: {why}, so it is not replaced");
+        return false;
     }
 
     /// <summary>A fresh file name in <paramref name="folder"/> for the F12 key: screenshot-0001.png, -0002, ...</summary>

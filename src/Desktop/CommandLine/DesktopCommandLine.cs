@@ -31,18 +31,18 @@ public static class DesktopCommandLine
         screenshot.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<string?>() is string path && ScreenshotPathProblem(path) is string problem)
-                r.AddError($"--screenshot '{path}': {problem}");
+                r.AddError($"--screenshot '{QuotedText.Of(path, 1000)}': {problem}");
         });
         dataDir.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<string?>() is not string path) return;
             if (string.IsNullOrWhiteSpace(path)) r.AddError("--data-dir must not be empty");
-            else if (Engine.DataDirectory.NamingProblem(path) is string problem) r.AddError($"--data-dir '{path}': {problem}");
+            else if (Engine.DataDirectory.NamingProblem(path) is string problem) r.AddError($"--data-dir '{QuotedText.Of(path, 1000)}': {problem}");
         });
         size.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<string?>() is string text && !TryParseSize(text, out _, out _))
-                r.AddError($"--window-size must look like 540x960 with sides of at least {DesktopWindow.MinimumWidth}x{DesktopWindow.MinimumHeight} and at most {DesktopWindow.MaximumSide}, got '{text}'");
+                r.AddError($"--window-size must look like 540x960 with sides of at least {DesktopWindow.MinimumWidth}x{DesktopWindow.MinimumHeight} and at most {DesktopWindow.MaximumSide}, got '{QuotedText.Of(text)}'");
         });
 
         var root = new RootCommand($"{Game.GameAssembly.Title}: a turn-based tactics puzzle played with dice.")
@@ -52,7 +52,7 @@ public static class DesktopCommandLine
         demo.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<string?>() is string name && !DesktopBuildList.Demos.ContainsKey(name))
-                r.AddError($"--demo must be one of {string.Join(", ", DesktopBuildList.Demos.Keys)}, got '{name}'");
+                r.AddError($"--demo must be one of {string.Join(", ", DesktopBuildList.Demos.Keys)}, got '{QuotedText.Of(name)}'");
         });
 
         // The picture is of the last frame, so there must be one.
@@ -147,9 +147,9 @@ public static class DesktopCommandLine
             return null;
         }
         string text = result.Tokens[0].Value;
-        if (!int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int value) || value < minimum)
+        if (!ScriptNumber.TryWhole(text, out int value) || value < minimum)
         {
-            result.AddError($"{option} must be {expected}, got '{text}'");
+            result.AddError($"{option} must be {expected}, got '{QuotedText.Of(text)}'");
             return null;
         }
         return value;
@@ -160,7 +160,7 @@ public static class DesktopCommandLine
         width = height = 0;
         var parts = text.Split('x', 'X');
         return parts.Length == 2
-            && int.TryParse(parts[0], out width) && int.TryParse(parts[1], out height)
+            && ScriptNumber.TryWhole(parts[0], out width) && ScriptNumber.TryWhole(parts[1], out height)
             && width >= DesktopWindow.MinimumWidth && height >= DesktopWindow.MinimumHeight
             && width <= DesktopWindow.MaximumSide && height <= DesktopWindow.MaximumSide;
     }
@@ -193,8 +193,8 @@ public static class DesktopCommandLine
 
     private static string? WritableFileProblem(string file)
     {
-        // Opening a FIFO or device could block; whether it takes the picture shows when the picture is written.
-        if (FileStatus.OfPath(file)?.Kind is not FileKind.Regular) return null;
+        // Only a picture is replaced; a FIFO or device is not even opened (that could block).
+        if (ScreenshotWriter.ReplaceProblem(file) is string problem) return problem;
         try
         {
             using (new FileStream(file, FileMode.Open, FileAccess.Write)) { }

@@ -157,7 +157,8 @@ public sealed class DesktopApp
             Raylib.EndDrawing();
             textures.EndFrame();
             recorder.EndFrame();
-            if (last || script is { QuitRequested: true } or { Failure: not null }) break;
+            // A replay stops at the end of its recorded attempt instead of playing on into the next level.
+            if (last || script is { QuitRequested: true } or { Failure: not null } || replayCheck is { Done: true }) break;
         }
         if (_options.ReportFrameTimes) Console.WriteLine(recorder.Summary());
         if (script?.Failure is string failure) Log.Error($"script stopped: {failure}");

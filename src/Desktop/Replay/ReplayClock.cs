@@ -22,6 +22,9 @@ public sealed class ReplayClock(IReadOnlyList<double> readings) : IClock
         }
     }
 
+    /// <summary>True when the recording had its clock (a headless one has none).</summary>
+    public bool HasReadings => readings.Count > 0;
+
     /// <summary>True while recorded readings are left.</summary>
     public bool Recording => _next < readings.Count;
 }

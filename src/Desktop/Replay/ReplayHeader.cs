@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using DiceTactics.Engine;
 
 namespace DiceTactics.Desktop;
 
@@ -47,6 +48,9 @@ public sealed record ReplayHeader
     /// <summary>How the recorded attempt ended (<see cref="ReplayEndState"/>'s text), when it was written.</summary>
     public string? End { get; init; }
 
+    /// <summary>The line of the file that named the scene (1 for the first), for messages; 0 for a header not read from a file.</summary>
+    public int SceneLine { get; init; }
+
     public IEnumerable<string> Lines()
     {
         yield return Magic;
@@ -76,8 +80,9 @@ public sealed record ReplayHeader
         ArgumentNullException.ThrowIfNull(text);
         var lines = text.Split('\n');
         if (lines.Length == 0 || lines[0].TrimEnd('\r') != Magic)
-            throw new ScriptParseException($"{fileName}:1: expected '{Magic}' (a replay recorded by the game), in the line \"{(lines.Length > 0 ? lines[0].Trim() : "")}\"");
+            throw new ScriptParseException($"{fileName}:1: expected '{Magic}' (a replay recorded by the game), in the line \"{QuotedText.Of(lines.Length > 0 ? lines[0].Trim() : "")}\"");
         int? seed = null, scene = null, width = null, height = null;
+        int sceneLine = 0;
         string? end = null, demo = null;
         var prefs = new List<KeyValuePair<string, int>>();
         var clock = new List<double>();
@@ -93,13 +98,19 @@ public sealed record ReplayHeader
             switch (word)
             {
                 case "seed": seed = Whole(rest, fileName, i, line, "a whole-number seed"); break;
-                case "scene": scene = Whole(rest, fileName, i, line, "a build index"); break;
+                case "scene":
+                    scene = Whole(rest, fileName, i, line, "a build index");
+                    if (scene < 0) throw Error(fileName, i, line, "a build index of 0 or more");
+                    sceneLine = i + 1;
+                    break;
                 case "window":
                 {
                     var parts = rest.Split('x');
                     if (parts.Length != 2) throw Error(fileName, i, line, "a window size like 600x900");
                     width = Whole(parts[0], fileName, i, line, "a window width");
                     height = Whole(parts[1], fileName, i, line, "a window height");
+                    if (width < DesktopWindow.MinimumWidth || height < DesktopWindow.MinimumHeight || width > DesktopWindow.MaximumSide || height > DesktopWindow.MaximumSide)
+                        throw Error(fileName, i, line, $"a window size from {DesktopWindow.MinimumWidth}x{DesktopWindow.MinimumHeight} to {DesktopWindow.MaximumSide}x{DesktopWindow.MaximumSide} (this one is out of range)");
                     break;
                 }
                 case "pref": prefs.Add(Pref(rest, fileName, i, line)); break;
@@ -116,9 +127,15 @@ public sealed record ReplayHeader
         }
         if (seed is null || scene is null || width is null || height is null)
             throw new ScriptParseException($"{fileName}: a replay names its seed, scene and window in '# seed N', '# scene N' and '# window WxH' lines; some are missing");
-        if (scene < 0 || width < DesktopWindow.MinimumWidth || height < DesktopWindow.MinimumHeight || width > DesktopWindow.MaximumSide || height > DesktopWindow.MaximumSide)
-            throw new ScriptParseException($"{fileName}: scene {scene} or window {width}x{height} is out of range");
-        return new ReplayHeader { Seed = seed.Value, SceneIndex = scene.Value, WindowWidth = width.Value, WindowHeight = height.Value, Prefs = prefs, End = end, Demo = demo, Clock = clock, PhysicsPhase = phase };
+        return new ReplayHeader { Seed = seed.Value, SceneIndex = scene.Value, WindowWidth = width.Value, WindowHeight = height.Value, Prefs = prefs, End = end, Demo = demo, Clock = clock, PhysicsPhase = phase, SceneLine = sceneLine };
+    }
+
+    /// <summary>Refuses a scene the build list of <paramref name="sceneCount"/> scenes does not have, naming the file and the scene's line.</summary>
+    public void RequireScene(string fileName, int sceneCount)
+    {
+        if (SceneIndex < sceneCount) return;
+        throw new ScriptParseException(string.Create(CultureInfo.InvariantCulture,
+            $"{fileName}:{SceneLine}: expected a build index from 0 to {sceneCount - 1} (the build list has {sceneCount} scene(s)), in the line \"# scene {SceneIndex}\""));
     }
 
     private static KeyValuePair<string, int> Pref(string rest, string file, int index, string line)
@@ -139,13 +156,11 @@ public sealed record ReplayHeader
     }
 
     private static double Seconds(string text, string file, int index, string line) =>
-        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) && double.IsFinite(value) && value >= 0
-            ? value
-            : throw Error(file, index, line, "clock seconds of 0 or more");
+        ScriptNumber.TryReal(text, out double value) && value >= 0 ? value : throw Error(file, index, line, "clock seconds of 0 or more");
 
     private static int Whole(string text, string file, int index, string line, string expected) =>
-        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) ? value : throw Error(file, index, line, expected);
+        ScriptNumber.TryWhole(text, out int value) ? value : throw Error(file, index, line, expected);
 
     private static ScriptParseException Error(string file, int index, string line, string expected) =>
-        new($"{file}:{index + 1}: expected {expected}, in the line \"{line.Trim()}\"");
+        new($"{file}:{index + 1}: expected {expected}, in the line \"{QuotedText.Of(line.Trim())}\"");
 }

@@ -107,9 +107,10 @@ public sealed class ReplayRecorder : IDisposable
         {
             Directory.CreateDirectory(Folder);
             PruneOldest();
-            CurrentPath = NextFreePath(Folder, buildIndex);
+            var file = CreateNext(buildIndex, out string path);
+            CurrentPath = path;
             _inputLines = 0;
-            _writer = new StreamWriter(new FileStream(CurrentPath, FileMode.CreateNew, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            _writer = new StreamWriter(file) { AutoFlush = true };
             foreach (var line in header.Lines()) _writer.WriteLine(line);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -176,26 +177,62 @@ public sealed class ReplayRecorder : IDisposable
         for (int i = 0; i <= kept.Count - MaxKept; i++) File.Delete(kept[i].Path);
     }
 
-    /// <summary>The folder's replays oldest first, by the number in their names.</summary>
+    /// <summary>The folder's replays oldest first, by the number in their names; other files are the user's and left alone.</summary>
     private static List<(int Number, string Path)> Numbered(string folder) =>
         [.. Directory.GetFiles(folder, "attempt-*.script")
             .Select(path => (Number: NumberOf(Path.GetFileName(path)), Path: path))
-            .OrderBy(p => p.Number)];
+            .Where(p => p.Number is not null)
+            .Select(p => (p.Number!.Value, p.Path))
+            .OrderBy(p => p.Item1)];
 
-    /// <summary>The NNNN of "attempt-NNNN-sceneN.script"; 0 for a name that has none.</summary>
-    private static int NumberOf(string name)
+    /// <summary>The NNNN of a name this recorder writes, "attempt-NNNN-sceneN.script", or null for any other name.</summary>
+    internal static int? NumberOf(string name)
     {
-        const string prefix = "attempt-";
-        int end = name.IndexOf('-', prefix.Length);
-        return end > prefix.Length && int.TryParse(name.AsSpan(prefix.Length, end - prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : 0;
+        const string prefix = "attempt-", middle = "-scene", suffix = ".script";
+        if (!name.StartsWith(prefix, StringComparison.Ordinal) || !name.EndsWith(suffix, StringComparison.Ordinal)) return null;
+        string body = name[prefix.Length..^suffix.Length];
+        int split = body.IndexOf(middle, StringComparison.Ordinal);
+        if (split < 0) return null;
+        return WrittenAs(body[..split], "0000") is int number and > 0 && WrittenAs(body[(split + middle.Length)..], "0") is not null ? number : null;
     }
 
-    private static string NextFreePath(string folder, int buildIndex)
+    /// <summary>The number <paramref name="digits"/> holds when this recorder would write it so, else null.</summary>
+    private static int? WrittenAs(string digits, string format) =>
+        int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n.ToString(format, CultureInfo.InvariantCulture) == digits ? n : null;
+
+    private static string NameOf(int number, int buildIndex) =>
+        string.Create(CultureInfo.InvariantCulture, $"attempt-{number:0000}-scene{buildIndex}.script");
+
+    /// <summary>
+    /// Creates the next replay, numbered on from the newest; a name already taken by something else (a folder, a link,
+    /// a file made meanwhile) is skipped rather than stopping the recording.
+    /// </summary>
+    private FileStream CreateNext(int buildIndex, out string path)
     {
-        var existing = Numbered(folder);
-        int next = existing.Count == 0 ? 1 : existing[^1].Number + 1;
-        return Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"attempt-{next:0000}-scene{buildIndex}.script"));
+        var existing = Numbered(Folder);
+        long first = (existing.Count == 0 ? 0L : existing[^1].Number) + 1;
+        for (long number = first; number <= int.MaxValue && number < first + MaxTakenNames; number++)
+        {
+            path = Path.Combine(Folder, NameOf((int)number, buildIndex));
+            if (Taken(path)) continue;
+            try
+            {
+                return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
+            }
+            catch (IOException) when (Taken(path))
+            {
+                // Made between the look and the creation: on to the next number.
+            }
+        }
+        throw new IOException(string.Create(CultureInfo.InvariantCulture, $"no free replay name from number {first} on"));
     }
+
+    /// <summary>Names in a row that may be taken before the recorder gives up looking for a free one.</summary>
+    private const int MaxTakenNames = 1000;
+
+    private static bool Taken(string path) => FileStatus.OfPath(path, followLinks: false) is { } status
+        ? status.Kind != FileKind.Missing
+        : File.Exists(path) || Directory.Exists(path);
 
     /// <summary>Ends the attempt with the state of the live scene (the run stops here) and stops recording.</summary>
     public void Dispose()

@@ -1,3 +1,5 @@
+using DiceTactics.Engine;
+
 namespace DiceTactics.Desktop;
 
 /// <summary>A checked input script: its commands in file order, their times never going backwards.</summary>
@@ -8,17 +10,18 @@ public sealed class InputScript(string fileName, IReadOnlyList<ScriptCommand> co
     public IReadOnlyList<ScriptCommand> Commands { get; } = commands;
 
     /// <summary>Reads and checks the script at <paramref name="path"/>; any problem is a <see cref="ScriptParseException"/>.</summary>
-    public static InputScript Load(string path)
+    public static InputScript Load(string path) => ScriptParser.Parse(path, ReadText("--script", path));
+
+    /// <summary>The text of a script or replay file named by <paramref name="option"/>: a regular file of bounded size.</summary>
+    internal static string ReadText(string option, string path)
     {
-        string text;
         try
         {
-            text = File.ReadAllText(path);
+            return InputFile.ReadAllText(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (InputFileException e)
         {
-            throw new ScriptParseException($"--script '{path}': cannot be read ({e.Message})");
+            throw new ScriptParseException($"{option} '{path}': cannot be read ({e.Message})");
         }
-        return ScriptParser.Parse(path, text);
     }
 }

@@ -15,4 +15,7 @@ public sealed record ScriptCommand(int LineNumber, double AtSeconds, ScriptComma
 
     /// <summary>Full path of the PNG a screenshot writes.</summary>
     public string? Path { get; init; }
+
+    /// <summary>For a screenshot: the name of the object whose first frame on screen it waits for; null to take it at once.</summary>
+    public string? WhenShown { get; init; }
 }

@@ -6,15 +6,19 @@ namespace DiceTactics.Desktop;
 /// <summary>
 /// Reads an input script: one command a line, <c>at SECONDS ACTION ...</c>, blank lines and everything after a
 /// <c>#</c> ignored. Actions: <c>press X Y</c>, <c>move X Y</c>, <c>release X Y</c> (window pixels, or <c>@Name</c>
-/// instead of X Y), <c>drag A B</c> (two such points), <c>key NAME</c>, <c>screenshot PATH</c>, <c>quit</c>.
-/// Times are seconds of game time and never go backwards.
+/// instead of X Y), <c>drag A B</c> (two such points), <c>key NAME</c>, <c>screenshot PATH</c> (or
+/// <c>screenshot PATH when @Name</c>: of the first frame that shows the object, the later commands waiting for it),
+/// <c>quit</c>.
+/// Times are seconds of game time and never go backwards. Messages quote at most a short, escaped piece of a line.
 /// </summary>
 public static class ScriptParser
 {
     private const string Actions = "one of press, move, release, drag, key, screenshot, quit";
     private const string PointForm = "a point: X Y in window pixels, or @Name";
 
-    public static InputScript Parse(string fileName, string text)
+    /// <param name="screenshots">False for a file from someone else (a replay): a screenshot line is refused, as it
+    /// would write wherever the file says.</param>
+    public static InputScript Parse(string fileName, string text, bool screenshots = true)
     {
         ArgumentNullException.ThrowIfNull(text);
         var commands = new List<ScriptCommand>();
@@ -27,22 +31,22 @@ public static class ScriptParser
             string content = hash >= 0 ? line[..hash] : line;
             var tokens = content.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (tokens.Length == 0) continue;
-            var command = ParseLine(tokens, i + 1, line, fileName);
+            var command = ParseLine(tokens, i + 1, line, fileName, screenshots);
             if (command.AtSeconds < previous)
                 throw Error(fileName, i + 1, line, string.Create(CultureInfo.InvariantCulture,
-                    $"expected a time of {previous} or later (times never go backwards), got {tokens[1]}"));
+                    $"expected a time of {previous} or later (times never go backwards), got {QuotedText.Of(tokens[1])}"));
             previous = command.AtSeconds;
             commands.Add(command);
         }
         return new InputScript(fileName, commands);
     }
 
-    private static ScriptCommand ParseLine(string[] tokens, int number, string line, string file)
+    private static ScriptCommand ParseLine(string[] tokens, int number, string line, string file, bool screenshots)
     {
         if (tokens[0] != "at" || tokens.Length < 3)
             throw Error(file, number, line, "expected 'at SECONDS ACTION'");
-        if (!double.TryParse(tokens[1], NumberStyles.Float, CultureInfo.InvariantCulture, out double at) || !double.IsFinite(at) || at < 0)
-            throw Error(file, number, line, $"expected a time in seconds of 0 or more, like 1.5, got '{tokens[1]}'");
+        if (!ScriptNumber.TryReal(tokens[1], out double at) || at < 0)
+            throw Error(file, number, line, $"expected a time in seconds of 0 or more, like 1.5, got '{QuotedText.Of(tokens[1])}'");
         var args = tokens.AsSpan(3);
         string action = tokens[2];
         switch (action)
@@ -67,24 +71,37 @@ public static class ScriptParser
             case "key":
             {
                 if (args.Length == 0 || !Enum.TryParse<Key>(args[0], ignoreCase: true, out var key) || key == Key.None
-                    || !Enum.IsDefined(key) || int.TryParse(args[0], out _))
+                    || !Enum.IsDefined(key) || int.TryParse(args[0], out _) || args[0].Contains('\0'))
                     throw Error(file, number, line, $"expected a key name after key, such as Escape, Space, Enter, A, Digit1 or F5");
                 RequireEnd(args[1..], file, number, line);
                 return new ScriptCommand(number, at, ScriptCommandKind.Key) { Key = key };
             }
             case "screenshot":
             {
+                if (!screenshots)
+                    throw Error(file, number, line, "a replay takes no screenshots (the game records none; run the file with --script to take them)");
                 if (args.Length == 0) throw Error(file, number, line, "expected a PNG path after screenshot");
-                RequireEnd(args[1..], file, number, line);
+                string? whenShown = null;
+                if (args.Length > 1 && args[1] == "when")
+                {
+                    if (args.Length < 3 || !args[2].StartsWith('@') || args[2].Length == 1)
+                        throw Error(file, number, line, "expected @Name after when, like screenshot shot.png when @Close");
+                    whenShown = args[2][1..];
+                    RequireEnd(args[3..], file, number, line);
+                }
+                else
+                {
+                    RequireEnd(args[1..], file, number, line);
+                }
                 if (DesktopCommandLine.ScreenshotPathProblem(args[0]) is string problem)
-                    throw Error(file, number, line, $"expected a PNG path that can be written, but '{args[0]}': {problem}");
-                return new ScriptCommand(number, at, ScriptCommandKind.Screenshot) { Path = System.IO.Path.GetFullPath(args[0]) };
+                    throw Error(file, number, line, $"expected a PNG path that can be written, but '{QuotedText.Of(args[0])}': {problem}");
+                return new ScriptCommand(number, at, ScriptCommandKind.Screenshot) { Path = System.IO.Path.GetFullPath(args[0]), WhenShown = whenShown };
             }
             case "quit":
                 RequireEnd(args, file, number, line);
                 return new ScriptCommand(number, at, ScriptCommandKind.Quit);
             default:
-                throw Error(file, number, line, $"expected {Actions}, got '{action}'");
+                throw Error(file, number, line, $"expected {Actions}, got '{QuotedText.Of(action)}'");
         }
     }
 
@@ -104,14 +121,13 @@ public static class ScriptParser
         return 2;
     }
 
-    private static bool TryPixel(string text, out float value) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
+    private static bool TryPixel(string text, out float value) => ScriptNumber.TrySingle(text, out value);
 
     private static void RequireEnd(ReadOnlySpan<string> rest, string file, int number, string line)
     {
-        if (rest.Length > 0) throw Error(file, number, line, $"expected the end of the line, got '{rest[0]}'");
+        if (rest.Length > 0) throw Error(file, number, line, $"expected the end of the line, got '{QuotedText.Of(rest[0])}'");
     }
 
     private static ScriptParseException Error(string file, int number, string line, string expected) =>
-        new($"{file}:{number}: {expected}, in the line \"{line.Trim()}\"");
+        new($"{file}:{number}: {expected}, in the line \"{QuotedText.Of(line.Trim())}\"");
 }

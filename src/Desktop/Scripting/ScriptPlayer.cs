@@ -9,16 +9,22 @@ namespace DiceTactics.Desktop;
 /// and each frame carries out one step of the queue, in order. A press, move or release is one frame; a key is
 /// pressed for one frame and released the next; a drag presses, moves over <see cref="DragMoveFrames"/> frames,
 /// holds for <see cref="DragHoldFrames"/> and releases. A screenshot is taken of the frame it falls in
-/// (<see cref="TakeScreenshot"/>); quit ends the run after that frame. Main thread only.
+/// (<see cref="TakeScreenshot"/>), or of the first frame after it that shows the object it waits for, holding up the
+/// commands after it meanwhile; quit ends the run after that frame. Main thread only.
 /// </summary>
 public sealed class ScriptPlayer(InputScript script)
 {
     public const int DragMoveFrames = 12;
     public const int DragHoldFrames = 6;
 
+    /// <summary>Seconds of game time a screenshot waits for the object it is to show.</summary>
+    public const double WhenShownTimeout = 10;
+
     private readonly Queue<Action<EngineHost>> _frames = new();
     private int _next;
     private string? _screenshot;
+    private (ScriptCommand Command, double Deadline)? _awaited;
+    private EngineHost? _host;
 
     /// <summary>True once a quit command has run.</summary>
     public bool QuitRequested { get; private set; }
@@ -34,15 +40,33 @@ public sealed class ScriptPlayer(InputScript script)
     {
         ArgumentNullException.ThrowIfNull(host);
         if (Failure is not null || QuitRequested) return;
+        _host = host;
         double now = host.Time.Time;
         while (_next < script.Commands.Count && script.Commands[_next].AtSeconds <= now + 1e-9)
             Expand(script.Commands[_next++]);
+        if (_awaited is { } awaited)
+        {
+            // Everything after a screenshot that waits for an object waits with it.
+            if (now <= awaited.Deadline) return;
+            Failure = string.Create(CultureInfo.InvariantCulture,
+                $"{script.FileName}:{awaited.Command.LineNumber}: waited {WhenShownTimeout} s for @{awaited.Command.WhenShown} to show, for the screenshot");
+            _frames.Clear();
+            return;
+        }
         if (_frames.Count > 0) _frames.Dequeue()(host);
     }
 
-    /// <summary>The path of a screenshot asked for this frame, once; null when none is.</summary>
+    /// <summary>
+    /// The path of a screenshot asked for this frame, once; null when none is. Call after the engine's step: a
+    /// screenshot waiting for an object is taken of the first frame whose step left the object on screen.
+    /// </summary>
     public string? TakeScreenshot()
     {
+        if (_awaited is { } awaited && _host is { } host && ScriptTargets.Find(host, awaited.Command.WhenShown!, out _) is not null)
+        {
+            _awaited = null;
+            return awaited.Command.Path;
+        }
         var path = _screenshot;
         _screenshot = null;
         return path;
@@ -67,6 +91,9 @@ public sealed class ScriptPlayer(InputScript script)
             case ScriptCommandKind.Key:
                 _frames.Enqueue(host => host.Input.PressKey(command.Key));
                 _frames.Enqueue(host => host.Input.ReleaseKey(command.Key));
+                break;
+            case ScriptCommandKind.Screenshot when command.WhenShown is not null:
+                _frames.Enqueue(host => _awaited = (command, host.Time.Time + WhenShownTimeout));
                 break;
             case ScriptCommandKind.Screenshot:
                 _frames.Enqueue(_ => _screenshot = command.Path);
@@ -113,7 +140,7 @@ public sealed class ScriptPlayer(InputScript script)
         if (!point.IsNamed) return point.Pixels;
         if (ScriptTargets.Find(host, point.TargetName!, out string? problem) is { } found) return found;
         Failure = string.Create(CultureInfo.InvariantCulture,
-            $"{script.FileName}:{command.LineNumber}: at {host.Time.Time:0.###} s @{point.TargetName}: {problem}");
+            $"{script.FileName}:{command.LineNumber}: at {host.Time.Time:0.###} s @{QuotedText.Of(point.TargetName)}: {problem}");
         _frames.Clear();
         return null;
     }

@@ -15,7 +15,7 @@ public static class ScriptTargets
         foreach (var scene in host.Scenes.LoadedScenes)
             foreach (var root in scene.RootObjects)
                 if (FindIn(root, name) is { } found) return ScreenPointOf(host, found, out problem);
-        problem = $"no active object is called '{name}'";
+        problem = $"no active object is called '{QuotedText.Of(name)}'";
         return null;
     }
 

@@ -95,8 +95,10 @@ public sealed partial class DiceAttacker : Component
         if (!_canAttackEnemies && occupant.GetComponent<EnemyDice>() is not null) return false;
 
         health = target;
-        // Tied to the victim: it is skipped, untouched, if the victim is destroyed first. The attacker may go meanwhile.
-        Tweens.Sequence(target).AppendInterval(damageDelay).AppendCallback(() => target.TakeDamage(1));
+        // The victim learns who hit it; the attacker's kind is taken now, as the attacker may go meanwhile.
+        Component source = (Component?)GetComponent<EnemyDice>() ?? this;
+        // Tied to the victim: it is skipped, untouched, if the victim is destroyed first.
+        Tweens.Sequence(target).AppendInterval(damageDelay).AppendCallback(() => target.TakeDamage(1, source));
         return true;
     }
 

@@ -3,6 +3,7 @@ using DiceTactics.Game.Boards;
 using DiceTactics.Game.Enemies;
 using DiceTactics.Game.Flow;
 using DiceTactics.Game.Services.Ads;
+using DiceTactics.Game.Services.Ads.Network;
 
 namespace DiceTactics.Game.Actors;
 
@@ -11,7 +12,8 @@ namespace DiceTactics.Game.Actors;
 /// enemy still on the board. The die's template binds <see cref="CheckFinish(Int2)"/> to its board move event and
 /// <see cref="CheckFinish(DiceAttacker.AttackResult)"/> to its attacker's attack event. A win shows the level-end
 /// interstitial (when none is loaded yet it only asks for one, and play goes on), tells the level flow, then raises
-/// <see cref="OnWin"/>. Main thread only.
+/// <see cref="OnWin"/>. The advert is held off the screen until the winning move has visibly ended: the die standing
+/// on the finish, or the last enemy's death effect played out. Main thread only.
 /// </summary>
 public sealed class DiceFinishDetector : Component
 {
@@ -33,7 +35,7 @@ public sealed class DiceFinishDetector : Component
     /// <summary>After each accepted step, with the die's new square: the finish wins at once, while the die still rolls onto it.</summary>
     public void CheckFinish(Int2 position)
     {
-        if (_movement?.CurrentBoard?[position] is { CellType: BoardTile.Finish }) CallWin();
+        if (_movement?.CurrentBoard?[position] is { CellType: BoardTile.Finish }) CallWin(LevelWin.FinishReached, StandsStill);
     }
 
     /// <summary>
@@ -45,14 +47,36 @@ public sealed class DiceFinishDetector : Component
         ArgumentNullException.ThrowIfNull(result);
         int enemies = Find.All<EnemyDice>().Count;
         int kills = result.Killed.Count(k => k);
-        if (enemies == kills) CallWin();
+        if (enemies == kills) CallWin(LevelWin.AllEnemiesDefeated, () => DeadAndFaded(result));
     }
 
-    private void CallWin()
+    /// <summary>How the level was won; none before the win.</summary>
+    public LevelWin? WonBy { get; private set; }
+
+    private void CallWin(LevelWin how, Func<bool> winningMoveShown)
     {
+        WonBy = how;
+        // The advert waits until the player has seen the winning move end.
+        if (mobAdsInterstitial is not null) MobileAds.NetworkOf(Host).HoldFullScreenAds(winningMoveShown);
         mobAdsInterstitial?.Show();
         GameStateManager.CallVictory();
         _onWin.Invoke();
+    }
+
+    // The die has rolled onto the finish and stands there (or is gone with its level).
+    private bool StandsStill() => !_movement.IsAlive() || !_movement!.IsMoving;
+
+    // Every die the winning attack kills has taken its last point, and its death effect has played out.
+    private static bool DeadAndFaded(DiceAttacker.AttackResult result)
+    {
+        for (int i = 0; i < result.Targets.Count; i++)
+        {
+            if (!result.Killed[i]) continue;
+            var target = result.Targets[i];
+            if (target.Health > 0 && target.IsAlive()) return false;
+            if (target.DeathEffect is { IsDestroyed: false, IsAlive: true }) return false;
+        }
+        return true;
     }
 
     private static string LevelEndInterstitialId() =>

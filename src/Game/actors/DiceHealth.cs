@@ -69,6 +69,15 @@ public sealed partial class DiceHealth : Component
         init => _neededPartsForUpgrade = NotNegative(value, nameof(NeededPartsForUpgrade));
     }
 
+    /// <summary>
+    /// What dealt the last damage: the attacking enemy's <c>EnemyDice</c> (or the attacker), the spikes; none when
+    /// the damage came from elsewhere. Kept when the source is gone, so only its kind should be read.
+    /// </summary>
+    public Component? LastDamageSource { get; private set; }
+
+    /// <summary>The death effect played when the die left the board; none before that, or for a die that stays.</summary>
+    public ParticleSystem? DeathEffect { get; private set; }
+
     /// <summary>The die's health events, for scene bindings.</summary>
     public DiceHealthEvents Events => _events;
 
@@ -89,8 +98,15 @@ public sealed partial class DiceHealth : Component
     /// dies: the death event, then (if it is destroyed on death) it leaves the board and the death effect plays. Then
     /// the damage event, then the health change.
     /// </summary>
-    public void TakeDamage(int damage)
+    public void TakeDamage(int damage) => TakeDamage(damage, null);
+
+    /// <summary>
+    /// <see cref="TakeDamage(int)"/> from <paramref name="source"/>, remembered as <see cref="LastDamageSource"/>
+    /// before anything is raised, so the death's listeners know what took the last point.
+    /// </summary>
+    public void TakeDamage(int damage, Component? source)
     {
+        LastDamageSource = source;
         if (_shield)
         {
             _shield = false;
@@ -171,7 +187,7 @@ public sealed partial class DiceHealth : Component
         // A die killed twice in one frame has already left: its old square may hold a newcomer by now.
         if (GetComponent<DiceMovement>() is { } movement && movement.CurrentCell?.Moveable == movement)
             movement.RemoveSelf();
-        EffectsFactoryExtensions.PlayDeathEffect(at, destroyByTime: true);
+        DeathEffect = EffectsFactoryExtensions.PlayDeathEffect(at, destroyByTime: true);
     }
 
     private int NotNegative(int value, string what) => value >= 0

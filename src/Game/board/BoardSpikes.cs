@@ -5,6 +5,6 @@ public sealed class BoardSpikes : BoardTrigger
 {
     public override void OnTrigger(BoardMoveable moveable)
     {
-        if (DicePlayerSetuper.IsPlayerDie(moveable, out var health)) health.TakeDamage(1);
+        if (DicePlayerSetuper.IsPlayerDie(moveable, out var health)) health.TakeDamage(1, this);
     }
 }

@@ -37,4 +37,28 @@ public sealed class ReplayClockTests
         }
         Assert.Equal([0.016, 0.034, 0.25], deltas.Select(d => Math.Round(d, 6)));
     }
+
+    [Theory]
+    [InlineData(true, 3)]
+    [InlineData(false, -1)]
+    public void AReplayWithItsClock_IsOverWhenItsInputAndItsRecordedFramesAreUsedUp(bool inputFinished, int overAfterFrame)
+    {
+        var readings = new List<double> { 5.0, 5.016, 5.05, 5.3 };
+        using var host = new EngineHost(new EngineOptions
+        {
+            Clock = new ReplayClock(readings),
+            BuildList = [new SceneDefinition("level", _ => { })],
+            DataDirectory = Path.Combine(Path.GetTempPath(), "dice-tactics-tests", Guid.NewGuid().ToString("N")),
+        });
+        using var check = new ReplayCheck(host, "Unfinished money=0 board=none");
+        host.Scenes.LoadScene(0);
+        var done = new List<bool>();
+        for (int i = 0; i < 6; i++)
+        {
+            host.Step();
+            check.AfterStep(inputFinished);
+            done.Add(check.Done);
+        }
+        Assert.Equal(Enumerable.Range(1, 6).Select(frame => overAfterFrame > 0 && frame >= overAfterFrame), done);
+    }
 }

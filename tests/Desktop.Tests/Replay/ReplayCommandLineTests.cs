@@ -53,4 +53,25 @@ public sealed class ReplayCommandLineTests
             File.Delete(file);
         }
     }
+
+    [Theory]
+    [InlineData(999)]
+    [InlineData(2147483647)]
+    public void Replay_OfASceneTheGameDoesNotHave_NamesTheReplayAndItsLine_NotAnOptionNeverGiven(int scene)
+    {
+        string file = Path.Combine(Path.GetTempPath(), $"replay-{Guid.NewGuid():N}.script");
+        File.WriteAllText(file, $"# replay 1\n# seed 99\n# scene {scene}\n# window 700x1000\nat 1.5 key Space\n");
+        try
+        {
+            var (outcome, error) = Parse("--replay", file);
+            Assert.Equal(2, outcome.ExitCode);
+            Assert.StartsWith($"{file}:3: expected a build index from 0 to {DesktopBuildList.Scenes.Count - 1}", error);
+            Assert.Contains($"in the line \"# scene {scene}\"", error);
+            Assert.DoesNotContain("--scene", error);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
 }

@@ -25,6 +25,9 @@ public sealed class ReplayHeaderTests
     [InlineData("# replay 1\n# seed 1\n# scene 0\n", "seed, scene and window")]
     [InlineData("# replay 1\n# seed 1\n# scene 0\n# window 10x10\n", "out of range")]
     [InlineData("# replay 1\n# seed 1\n# scene 0\n# window 600x900\n# pref nokey 3\n", "r.script:5")]
+    [InlineData("# replay 1\n# seed 5\0\n", "r.script:2: expected a whole-number seed, in the line \"# seed 5\\0\"")]
+    [InlineData("# replay 1\n# seed 1\n# scene -1\n", "r.script:3: expected a build index of 0 or more")]
+    [InlineData("# replay 1\n# seed 1\n# scene 0\n# window 600x90000\n", "r.script:4: expected a window size from")]
     public void ABadHeader_IsRefused_NamingTheFileAndLine(string text, string named)
     {
         var e = Assert.Throws<ScriptParseException>(() => ReplayHeader.Parse("r.script", text));

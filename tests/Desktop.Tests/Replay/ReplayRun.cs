@@ -48,15 +48,17 @@ internal static class ReplayRun
             if (!more) break;
         }
         string end = state(t.Host);
-        string? path = recorder.CurrentPath;
         recorder.Dispose();
-        Assert.NotNull(path);
-        return (File.ReadAllText(path), end);
+        // The attempt on the scene the run started in: a run that went on to another level has a later one too.
+        return (File.ReadAllText(Directory.GetFiles(Path.Combine(t.DataDirectory, "replays")).Order(StringComparer.Ordinal).First()), end);
     }
 
-    /// <summary>Plays a recorded replay on a fresh host at frames of <paramref name="dt"/> seconds; returns the state at the end.</summary>
+    /// <summary>
+    /// Plays a recorded replay on a fresh host at frames of <paramref name="dt"/> seconds until its check says it is
+    /// over, as <c>--replay</c> does; returns the state at the end.
+    /// </summary>
     public static string Replay(IReadOnlyList<SceneDefinition> buildList, string replayText, Func<EngineHost, string> state, double dt,
-        Action<ReplayCheck>? check = null)
+        Action<ReplayCheck>? check = null, Action<EngineHost>? after = null)
     {
         var header = ReplayHeader.Parse("recorded.script", replayText);
         var script = ScriptParser.Parse("recorded.script", replayText);
@@ -68,22 +70,22 @@ internal static class ReplayRun
         var player = new ScriptPlayer(script);
         Play(t, player, null, dt, replayCheck);
         check?.Invoke(replayCheck);
+        after?.Invoke(t.Host);
         return state(t.Host);
     }
 
     private static void Play(TestHost t, ScriptPlayer player, ReplayRecorder? recorder, double dt, ReplayCheck? check = null)
     {
-        // A replay has no quit line: it runs until its input has all been played, then a few seconds for it to land.
-        double? stopAt = null;
-        while (!player.QuitRequested && t.Host.Time.Time < (stopAt ?? 600))
+        // A replay has no quit line: it runs until its check says it is over, as the window's loop does.
+        while (!player.QuitRequested && check is not { Done: true })
         {
+            Assert.True(t.Host.Time.Time < 600, "the replay never stopped");
             recorder?.BeforeStep();
             player.BeforeStep(t.Host);
             t.Frames(1, dt);
             recorder?.AfterStep();
             check?.AfterStep(player.Finished);
             Assert.Null(player.Failure);
-            if (recorder is null && player.Finished) stopAt ??= t.Host.Time.Time + 5;
         }
     }
 }

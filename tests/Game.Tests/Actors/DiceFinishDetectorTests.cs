@@ -2,6 +2,8 @@ using DiceTactics.Game.Actors;
 using DiceTactics.Game.Boards;
 using DiceTactics.Game.Services.Ads.Network;
 using DiceTactics.Game.Tests.Boards;
+using DiceTactics.Game.Tests.Presentation;
+using DiceTactics.Game.Tests.Services;
 
 namespace DiceTactics.Game.Tests.Actors;
 
@@ -27,6 +29,38 @@ public sealed class DiceFinishDetectorTests : IDisposable
         Assert.Equal([TryShow, Victory, "win"], _level.Journal);
         Assert.True(_level.Player.Movement.IsMoving); // still rolling onto the finish
         Assert.Single(_level.Host.FindAll<TestEnemy>());
+    }
+
+    [Theory]
+    [InlineData("finish reached")]
+    [InlineData("last enemy killed")]
+    public void TheInterstitial_IsPresentedOnlyOnceTheWinningMoveHasVisiblyEnded(string win)
+    {
+        _level.Build(win == "finish reached" ? "SF" : "SE");
+        LoadTheInterstitial();
+        Func<bool> ended;
+        if (win == "finish reached")
+        {
+            Assert.True(_level.Player.Movement.Move(Int2.Right));
+            ended = () => !_level.Player.Movement.IsMoving;
+        }
+        else
+        {
+            var enemy = _level.Enemy(0).Health;
+            Assert.True(_level.Player.Attacker.Attack());
+            ended = () => !enemy.IsAlive() && EffectsFixture.Live(_level.Test).Count == 0;
+        }
+        Assert.Equal(1, _level.Wins);
+
+        int frames = 0;
+        for (; !ended() && frames < 300; frames++)
+        {
+            Assert.Null(Find.First<AdOverlay>());
+            _level.Test.Frames(1);
+        }
+        Assert.True(frames > 20, $"the winning move ended after {frames} frames");
+        _level.Test.RunUntil(() => Find.First<AdOverlay>() is not null, maxFrames: 60);
+        Assert.True(MobileAds.Network.IsShowingFullScreenAd);
     }
 
     [Fact]
@@ -109,6 +143,13 @@ public sealed class DiceFinishDetectorTests : IDisposable
         Assert.Equal(["End listener.GameEnd(Lose)"], _level.Journal);
         Assert.Equal(0, _level.Wins);
         Assert.DoesNotContain(_level.Test.Host.FindAll<DiceFinishDetector>(), d => d.mobAdsInterstitial is null);
+    }
+
+    private void LoadTheInterstitial()
+    {
+        ((ManualAdThread)MobileAds.Network.Thread).RunAllOnAnotherThread();
+        _level.Test.Frames(1);
+        Assert.NotNull(_level.Detector.mobAdsInterstitial!.interstitialAd);
     }
 
     /// <summary>Copies the interstitial's show line into a journal while attached.</summary>

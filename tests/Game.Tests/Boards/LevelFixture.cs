@@ -1,5 +1,6 @@
 using DiceTactics.Game.Actors;
 using DiceTactics.Game.Boards;
+using DiceTactics.Game.Enemies;
 using DiceTactics.Game.Flow;
 using DiceTactics.Game.Presentation;
 using DiceTactics.Game.Services.Ads;
@@ -70,6 +71,9 @@ internal sealed class LevelFixture : IDisposable
     /// <summary>Player health template values.</summary>
     public Func<DiceHealth> PlayerHealth { get; set; } = () => new DiceHealth { UseMaxHealthUpgrades = true };
 
+    /// <summary>The kind of the n-th enemy in layout order; one without a plan of its own unless set.</summary>
+    public Func<int, EnemyDice> EnemyKind { get; set; } = _ => new TestEnemy();
+
     /// <summary>Health of the n-th enemy in layout order.</summary>
     public Func<int, DiceHealth> EnemyHealth { get; set; } = _ => new DiceHealth { Health = 1, MaxHealth = 1, DefaultMaxHealth = 1 };
 
@@ -107,7 +111,7 @@ internal sealed class LevelFixture : IDisposable
                 o.AddComponent<DiceMovement>();
                 o.AddComponent(EnemyHealth(n));
                 o.AddComponent<DiceAttacker>();
-                o.AddComponent<TestEnemy>();
+                o.AddComponent(EnemyKind(n));
                 return o;
             }));
         }

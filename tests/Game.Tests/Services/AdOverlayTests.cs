@@ -1,4 +1,7 @@
+using DiceTactics.Game.Content.Options;
 using DiceTactics.Game.Services.Ads;
+using DiceTactics.Game.Services.Ads.Network;
+using DiceTactics.Game.Tests.Boards;
 
 namespace DiceTactics.Game.Tests.Services;
 
@@ -34,6 +37,40 @@ public sealed class AdOverlayTests
         Assert.Equal(1, closed);
         Assert.False(rig.Network.IsShowingFullScreenAd);
         Assert.Equal([gameCanvas], Find.All<Canvas>());
+    }
+
+    [Theory]
+    [InlineData(540, 960, 100)]
+    [InlineData(540, 960, 150)]
+    [InlineData(1280, 720, 100)]
+    [InlineData(1280, 720, 150)]
+    public void TheWinsInterstitial_ShowsWholeInTheWindow_WithItsCloseControlStillAndClickableFromItsFirstFrame(int width, int height, int uiScale)
+    {
+        using var level = new LevelFixture();
+        level.Host.Screen.SetSize(width, height);
+        GameOptions.For(level.Host).UiScalePercent = uiScale;
+        level.Test.SpawnObject("UI scale").AddComponent(new UiScaleApplier { Options = GameOptions.For(level.Host) });
+        level.Build("SF");
+        ((ManualAdThread)MobileAds.Network.Thread).RunAllOnAnotherThread();
+        level.Test.Frames(1);
+        Assert.True(level.Player.Movement.Move(Int2.Right));
+        level.Test.RunUntil(() => Find.First<AdOverlay>() is not null, maxFrames: 120);
+
+        var overlay = Find.First<AdOverlay>()!;
+        var firstFrame = overlay.CloseButton.RectTransform.ScreenRect;
+        var window = new Rect(0f, 0f, width, height);
+        Assert.True(window.Contains(firstFrame.Position) && window.Contains(firstFrame.Position + firstFrame.Size), $"the close control {firstFrame} is not inside the window");
+        var card = overlay.CardButton.RectTransform.ScreenRect;
+        Assert.True(window.Contains(card.Position) && window.Contains(card.Position + card.Size), $"the card {card} is not inside the window");
+        var input = level.Host.Input;
+        input.SetMousePosition(firstFrame.Center);
+        input.PressPrimary();
+        level.Test.Frames(1);
+        Assert.Equal(firstFrame, overlay.CloseButton.RectTransform.ScreenRect);
+        input.ReleasePrimary();
+        level.Test.Frames(1);
+
+        Assert.True(overlay.IsClosed);
     }
 
     [Fact]

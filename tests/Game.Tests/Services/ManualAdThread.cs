@@ -42,6 +42,8 @@ public sealed class ManualAdThread : IAdThread
     }
 
     /// <summary>Runs everything posted so far one action at a time, each on a new thread of its own; returns the thread ids used.</summary>
+    private readonly List<Thread> _finished = [];
+
     public List<int> RunEachOnItsOwnThread()
     {
         var ids = new List<int>();
@@ -50,6 +52,8 @@ public sealed class ManualAdThread : IAdThread
             var thread = new Thread(() => action());
             thread.Start();
             thread.Join();
+            // A finished thread's id may be given to the next one unless its thread object is still held.
+            _finished.Add(thread);
             ids.Add(thread.ManagedThreadId);
         }
         return ids;

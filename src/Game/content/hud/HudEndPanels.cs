@@ -8,9 +8,11 @@ namespace DiceTactics.Game.Content.Hud;
 
 /// <summary>
 /// The two end-of-level screens, hidden until their level end: a dark backdrop that takes every touch, and a card
-/// with the result, the total money, the money earned in the level and one button (next level after a win,
-/// restart after a loss), with room left at its foot for a line more. The card stays above the banner strip. Its background picture has the card's shape: the
-/// title sits on the picture's ribbon, the other rows on its plain middle (one picture unit is half the card's height).
+/// with the result, how the level ended (how it was won, or what took the last point of health), the total money,
+/// the money earned in the level and one button (next level after a win, restart after a loss), with room left at
+/// its foot for a line more. The card stays above the banner strip. Its background picture has the card's shape:
+/// the title sits on the picture's ribbon, the other rows on its plain middle (one picture unit is half the card's
+/// height).
 /// </summary>
 public static class HudEndPanels
 {
@@ -30,12 +32,17 @@ public static class HudEndPanels
         var title = HudUi.Label(card.SceneObject, "Title", won ? "Victory!" : "Defeated", 110f, background is null ? HudColors.Ink : HudColors.Ivory);
         Row(title.RectTransform, background is null ? 330f : ribbonMiddle, 160f);
 
+        // Just under the title: how the level was won, or what took the last point of health.
+        var reason = HudUi.Label(card.SceneObject, won ? "VictoryReason" : "LoseReason", "", 52f, HudColors.Ink);
+        Row(reason.RectTransform, 128f, 70f);
+        reason.SceneObject.AddComponent(new LevelEndReason { Result = result });
+
         var total = HudUi.Label(card.SceneObject, won ? "VictoryTotal" : "LoseTotal", "", 60f, HudColors.Ink);
-        Row(total.RectTransform, 80f, 100f);
+        Row(total.RectTransform, 40f, 90f);
         var totalText = total.SceneObject.AddComponent(new NumberText { Header = "Total coins  ", ShowNeededNumber = false });
 
         var earned = HudUi.Label(card.SceneObject, won ? "VictoryEarned" : "LoseEarned", "", 60f, HudColors.Ink);
-        Row(earned.RectTransform, -40f, 100f);
+        Row(earned.RectTransform, -65f, 90f);
         var earnedText = earned.SceneObject.AddComponent(new NumberText { Header = "Earned this level  +", ShowNeededNumber = false });
 
         string name = won ? "NextLevelButton" : "RestartButton";

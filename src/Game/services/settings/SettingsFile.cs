@@ -1,12 +1,13 @@
 using System.Globalization;
 using System.Text.Json;
+using DiceTactics.Engine;
 
 namespace DiceTactics.Game.Services.Settings;
 
 /// <summary>
 /// A flat JSON settings file read field by field. Every problem is an <see cref="InvalidDataException"/> naming the
-/// file, and the field and its value (or the line, for broken JSON): a missing file, a missing, unknown or
-/// mistyped field, a value out of range.
+/// file, and the field and its value (or the line, for broken JSON): a missing file, one that is no regular file or is
+/// too large (<see cref="InputFile"/>), a missing, unknown or mistyped field, a value out of range.
 /// </summary>
 public sealed class SettingsFile
 {
@@ -24,13 +25,13 @@ public sealed class SettingsFile
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = InputFile.ReadAllText(path);
         }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        catch (InputFileException e) when (e.IsMissing)
         {
             throw new InvalidDataException($"settings file '{path}' is missing");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (InputFileException e)
         {
             throw new InvalidDataException($"settings file '{path}' cannot be read: {e.Message}", e);
         }

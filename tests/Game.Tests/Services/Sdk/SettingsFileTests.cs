@@ -31,6 +31,26 @@ public sealed class SettingsFileTests
     }
 
     [Theory]
+    [InlineData("directory", "is a directory, not a regular file")]
+    [InlineData("fifo", "is a FIFO (named pipe), not a regular file")]
+    [InlineData("oversized", "is larger than 16 MB")]
+    public void ASettingsFileThatIsNoRegularFileOfBoundedSize_IsRefusedAtOnce_NamingItsKind(string kind, string named)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "dice-settings-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            string path = Engine.Tests.SpecialFiles.Make(kind, folder, AdSettings.FileName);
+            using var game = new GameTestHost();
+            var e = Assert.Throws<InvalidDataException>(() => ServiceSettings.Register(game.Host.Resources, folder));
+            Assert.StartsWith($"settings file '{path}' cannot be read: {named}", e.Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
     [InlineData("{ \"analytics\": true ", "not valid JSON at line 1")]
     [InlineData("[1, 2]", "must hold one JSON object")]
     [InlineData("{ \"analytics\": \"yes\" }", "field 'analytics' must be true or false, got \"yes\"")]

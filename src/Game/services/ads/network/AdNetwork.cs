@@ -92,4 +92,35 @@ public sealed class AdNetwork
     internal void EndShowing() => Volatile.Write(ref _showing, 0);
 
     internal AdValue PaidValue => new(Settings.PaidValueMicros, Settings.PaidCurrency);
+
+    /// <summary>
+    /// Holds full-screen ads back while the game plays out a moment the player must see: an interstitial or rewarded
+    /// ad shown from now on stays off the screen until <paramref name="isOver"/> has held for a short while (see
+    /// <see cref="FullScreenAdPresenter"/>). The ad still counts as shown at once. Main thread.
+    /// </summary>
+    public void HoldFullScreenAds(Func<bool> isOver) => Presenter.HoldUntil(isOver);
+
+    /// <summary>Ads asked for and kept back by a hold; for tests and diagnostics.</summary>
+    public int HeldFullScreenAds => _presenter.IsAlive() ? _presenter!.WaitingCount : 0;
+
+    /// <summary>Runs <paramref name="present"/> now, or once every hold is over. Main thread.</summary>
+    internal void PresentWhenFree(Action present)
+    {
+        if (_presenter.IsAlive()) _presenter!.Present(present);
+        else present();
+    }
+
+    private FullScreenAdPresenter? _presenter;
+
+    private FullScreenAdPresenter Presenter
+    {
+        get
+        {
+            if (_presenter.IsAlive()) return _presenter!;
+            var holder = new SceneObject($"{SdkName} presenter");
+            _presenter = holder.AddComponent(new FullScreenAdPresenter());
+            Host.Scenes.SurvivorScene.Add(holder);
+            return _presenter;
+        }
+    }
 }

@@ -69,6 +69,13 @@ public abstract class FullScreenAd
             thread.Post(() => RaiseFailedToShow(new AdError(AdErrorCodes.AlreadyShown, "The ad has already been shown.")));
             return;
         }
+        // Shown as far as the ad is concerned; on screen once nothing holds full-screen ads back.
+        Network.PresentWhenFree(() => Open(onReward));
+    }
+
+    private void Open(Action<Reward>? onReward)
+    {
+        var thread = Network.Thread;
         if (!Network.TryBeginShowing())
         {
             thread.Post(() => RaiseFailedToShow(new AdError(AdErrorCodes.AnotherAdShowing, "Another ad is being shown.")));

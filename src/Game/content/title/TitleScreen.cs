@@ -14,7 +14,7 @@ namespace DiceTactics.Game.Content.Title;
 public sealed class TitleScreen : Component
 {
     private static readonly Key[] AllKeys = [.. Enum.GetValues<Key>().Where(k => k != Key.None)];
-    private readonly List<Component> _switchedOff = [];
+    private readonly SwitchedOffWhileOpen _blocked = new();
 
     public required TitleMenu Menu { get; init; }
 
@@ -34,7 +34,7 @@ public sealed class TitleScreen : Component
     /// <summary>The settings panel that Settings opens (the level's own).</summary>
     public OptionsPanel? Settings { get; set; }
 
-    public List<Component> BlockedWhileOpen { get; } = [];
+    public List<Component> BlockedWhileOpen => _blocked.Components;
 
     public bool IsOpen => Root.ActiveSelf;
 
@@ -42,12 +42,7 @@ public sealed class TitleScreen : Component
     {
         if (IsOpen) return;
         Root.SetActive(true);
-        foreach (var c in BlockedWhileOpen)
-        {
-            if (c.IsDestroyed || !c.Enabled) continue;
-            c.Enabled = false;
-            _switchedOff.Add(c);
-        }
+        _blocked.SwitchOff();
         Refresh();
     }
 
@@ -55,9 +50,7 @@ public sealed class TitleScreen : Component
     {
         if (!IsOpen) return;
         Root.SetActive(false);
-        foreach (var c in _switchedOff)
-            if (!c.IsDestroyed) c.Enabled = true;
-        _switchedOff.Clear();
+        _blocked.SwitchBack();
         Log.Info("title screen closed");
     }
 

@@ -37,7 +37,7 @@ public static class HudBuilder
         fit.Column = column;
 
         // What the player reads at a glance: where they are, how healthy, how rich.
-        var top = HudTopBar.Build(column.SceneObject, options.LevelNumber);
+        var top = HudTopBar.Build(column.SceneObject, options.LevelNumber, options.Title);
 
         // What the player plays with: the row of moves and the two controls.
         var bottom = HudBottomPanel.Build(column.SceneObject, options.SlotCount);

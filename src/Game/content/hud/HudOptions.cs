@@ -12,6 +12,9 @@ public sealed record HudOptions
     /// <summary>The level number shown in the top bar (the tutorial is level 1).</summary>
     public int LevelNumber { get; init; } = 1;
 
+    /// <summary>The top bar's title in place of "Level n" (the tutorial's), or null for the number.</summary>
+    public string? Title { get; init; }
+
     /// <summary>Background of the victory panel, of the card's shape; the game's gold card by default, a plain warm card when none.</summary>
     public Sprite? VictoryBackground { get; init; } = Sprite.FromTexture(PanelArt.Victory);
 

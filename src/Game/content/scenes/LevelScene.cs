@@ -7,6 +7,9 @@ namespace DiceTactics.Game.Content.Scenes;
 /// <summary>A level's scene: its world, its HUD, and the two handed to each other.</summary>
 public static class LevelScene
 {
+    /// <summary>What the top bar calls the tutorial level, in place of its number.</summary>
+    public const string TutorialTitle = "Tutorial";
+
     public static SceneDefinition Definition(LevelDefinition level) => new($"Level {level.Level}: {level.Name}", scene => Build(scene, level));
 
     public static LevelWorld Build(Scene scene, LevelDefinition level)
@@ -15,10 +18,14 @@ public static class LevelScene
         var title = Title.TitleScreenBuilder.Build(scene, level, world.Dragger); // before the settings panel: the title reads its keys first
         var options = Options.OptionsPanelBuilder.Build(scene, world.Dragger); // before the HUD: the settings panel reads its keys first
         title.Settings = options;
-        var hud = HudBuilder.Build(scene, new HudOptions { SlotCount = LevelLoader.MoveSlots, LevelNumber = level.Level });
+        var hud = HudBuilder.Build(scene, new HudOptions
+        {
+            SlotCount = LevelLoader.MoveSlots, LevelNumber = level.Level, Title = level.Tutorial is null ? null : TutorialTitle,
+        });
         LevelHudLink.Link(world, hud);
         LevelTurn.Bind(scene, world, hud);
         var beyond = Options.BeyondLink.Link(scene, world, hud, options);
+        Teaching.TeachingLink.Link(scene, world, hud, beyond);
         Progress.ProgressLink.Link(scene, world, hud, beyond.Hint);
         return world;
     }

@@ -13,13 +13,11 @@ namespace DiceTactics.Game.Content.Title;
 /// </summary>
 public static class LevelEntries
 {
-    public const string TutorialCaption = "Tutorial";
-
     /// <summary>"Tutorial" for the tutorial, "Level N" for the others.</summary>
     public static string Caption(LevelDefinition level)
     {
         ArgumentNullException.ThrowIfNull(level);
-        return level.Tutorial is not null ? TutorialCaption : HudTopBar.LevelCaption(level.Level);
+        return level.Tutorial is not null ? Scenes.LevelScene.TutorialTitle : HudTopBar.LevelCaption(level.Level);
     }
 
     /// <param name="levels">The levels in build order, the first at <paramref name="firstBuildIndex"/>.</param>

@@ -45,7 +45,7 @@ public sealed class LevelTurnTests
         var (game, hud, _) = Load(buildIndex, width, height);
         using var _ = game;
         var level = LevelCatalog.AtBuildIndex(buildIndex);
-        Assert.Equal($"Level {level.Level}", hud.LevelText.Value);
+        Assert.Equal(level.Tutorial is null ? $"Level {level.Level}" : "Tutorial", hud.LevelText.Value);
         Assert.Matches(@"^\d+/\d+$", hud.HealthText.TextElement!.Value);
         Assert.Matches(@"^\d+", hud.MoneyText.TextElement!.Value);
         var camera = Camera.Main!;

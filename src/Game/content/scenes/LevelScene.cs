@@ -25,7 +25,10 @@ public static class LevelScene
         LevelHudLink.Link(world, hud);
         LevelTurn.Bind(scene, world, hud);
         var beyond = Options.BeyondLink.Link(scene, world, hud, options);
-        Teaching.TeachingLink.Link(scene, world, hud, beyond);
+        var teaching = Teaching.TeachingLink.Link(scene, world, hud, beyond);
+        // Under the title screen nothing teaches: no caption is spent unread, no tooltip shows through it.
+        if (teaching.TeachingCaptions is { } captions) captions.HoldWhile = () => title.IsOpen;
+        title.BlockedWhileOpen.Add(teaching.Tooltip);
         Progress.ProgressLink.Link(scene, world, hud, beyond.Hint);
         return world;
     }

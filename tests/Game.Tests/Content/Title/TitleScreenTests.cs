@@ -141,6 +141,29 @@ public sealed class TitleScreenTests
     }
 
     [Fact]
+    public void UnderTheTitle_NoCaptionIsSpentUnread_AndNoTooltipShowsThrough_AfterItTheyDo()
+    {
+        using var game = Start(1, (Consts.SceneIndexString, Resumed));
+        var captions = Find.First<Game.Content.Teaching.TeachingCaptions>()!;
+        var tooltip = Find.First<Game.Content.Teaching.TooltipView>()!;
+        var facing = Game.Content.Teaching.TeachingCaptions.All[0];
+        var go = Find.All<Button>().Single(b => b.Name == "GoButton");
+        game.Host.Input.SetMousePosition(go.RectTransform.ScreenRect.Center);
+        game.Seconds(5);
+        Assert.True(Title().IsOpen);
+        Assert.Null(captions.Shown);
+        Assert.False(Prefs.HasKey(facing.Key));
+        Assert.Null(tooltip.Shown);
+
+        Tap(game, Key.Enter);
+        game.RunUntil(() => captions.Shown is not null, maxFrames: 300);
+        Assert.Equal(facing, captions.Shown);
+        Assert.Equal(1, Prefs.GetInt(facing.Key));
+        game.Host.Input.SetMousePosition(go.RectTransform.ScreenRect.Center + new Vec2(1f, 0f));
+        game.RunUntil(() => tooltip.Shown is not null, maxFrames: 120);
+    }
+
+    [Fact]
     public void TheLevelSelect_LoadsAReachedLevel_ThePointerCannotOpenALockedOne()
     {
         using var game = Start(1, (Consts.SceneIndexString, Resumed), (LevelStars.Key(1), 3));

@@ -12,7 +12,7 @@ data="$out/data"
 rm -rf "$out"
 mkdir -p "$data"
 dotnet build src/Desktop -c Release --nologo -v quiet >/dev/null
-app=(dotnet src/Desktop/bin/Release/net10.0/DiceTactics.Desktop.dll --window-size 540x960 --data-dir "$data")
+app=(dotnet src/Desktop/bin/Release/net10.0/DiceTactics.Desktop.dll --window-size 540x960 --data-dir "$data" --verbose)
 
 run() {
     local name="$1"

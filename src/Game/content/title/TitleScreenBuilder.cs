@@ -41,7 +41,7 @@ public static class TitleScreenBuilder
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(level);
-        var host = EngineHost.Current; // the host building this scene
+        var host = scene.Host;
         var levels = LevelEntries.Read(host.Prefs, LevelCatalog.Levels, LevelCatalog.TutorialBuildIndex);
 
         var canvasObject = scene.CreateObject("TitleScreen");

@@ -10,8 +10,7 @@ namespace DiceTactics.Game.Content.Scenes;
 /// The bounds of every number the game stores, given to its hosts' prefs (<see cref="EngineOptions.PrefsBounds"/>) so
 /// an edited or damaged file can neither hang the game nor be used as it is: the level to resume is one of the
 /// levels, money is 0 to its cap, heart parts 0 to as many as the levels hold, a level's heart-part mark and a
-/// teaching caption's seen mark 0 or 1,
-/// and the options what the options panel can set.
+/// teaching caption's seen mark 0 or 1, a level's best stars 0 to 3, and the options what the options panel can set.
 /// </summary>
 public static class GamePrefsBounds
 {
@@ -27,6 +26,7 @@ public static class GamePrefsBounds
         new PrefsBound(Consts.HeartPickupKeyPrefix, 0, 1, PrefsRepair.UseDefault) { IsPrefix = true },
         // A teaching caption seen (1) or not.
         new PrefsBound(Ui.Teaching.TeachingCaption.KeyPrefix, 0, 1, PrefsRepair.UseDefault) { IsPrefix = true },
+        new PrefsBound(LevelStars.KeyPrefix, 0, StarRules.Most, PrefsRepair.Clamp) { IsPrefix = true },
         .. GameOptions.Bounds,
     ]);
 }

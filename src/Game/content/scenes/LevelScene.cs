@@ -15,7 +15,9 @@ public static class LevelScene
     public static LevelWorld Build(Scene scene, LevelDefinition level)
     {
         var world = LevelWorldBuilder.Build(scene, level);
+        var title = Title.TitleScreenBuilder.Build(scene, level, world.Dragger); // before the settings panel: the title reads its keys first
         var options = Ui.Options.OptionsPanelBuilder.Build(scene, world.Dragger); // before the HUD: the settings panel reads its keys first
+        title.Settings = options;
         var hud = HudBuilder.Build(scene, new HudOptions
         {
             SlotCount = LevelLoader.MoveSlots, LevelNumber = level.Level, Title = level.Tutorial is null ? null : TutorialTitle,
@@ -23,7 +25,11 @@ public static class LevelScene
         LevelHudLink.Link(world, hud);
         LevelTurn.Bind(scene, world, hud);
         var beyond = Ui.Options.PlayerAidsLink.Link(scene, world, hud, options);
-        Ui.Teaching.TeachingLink.Link(scene, world, hud, beyond);
+        var teaching = Ui.Teaching.TeachingLink.Link(scene, world, hud, beyond);
+        // Under the title screen nothing teaches: no caption is spent unread, no tooltip shows through it.
+        if (teaching.TeachingCaptions is { } captions) captions.HoldWhile = () => title.IsOpen;
+        title.BlockedWhileOpen.Add(teaching.Tooltip);
+        Progress.ProgressLink.Link(scene, world, hud, beyond.Hint);
         return world;
     }
 }

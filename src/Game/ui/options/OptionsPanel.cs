@@ -13,7 +13,7 @@ namespace DiceTactics.Game.Ui.Options;
 public sealed class OptionsPanel : Component
 {
     private static readonly Key[] AllKeys = [.. Enum.GetValues<Key>().Where(k => k != Key.None)];
-    private readonly List<Component> _switchedOff = [];
+    private readonly SwitchedOffWhileOpen _blocked = new();
     private bool _dirty = true;
 
     public required OptionsMenu Menu { get; init; }
@@ -36,7 +36,7 @@ public sealed class OptionsPanel : Component
     public required SceneObject ResetFocus { get; init; }
 
     /// <summary>Components switched off while the panel is open (and back on when it closes, if it switched them off).</summary>
-    public List<Component> BlockedWhileOpen { get; } = [];
+    public List<Component> BlockedWhileOpen => _blocked.Components;
 
     public bool IsOpen => Root.ActiveSelf;
 
@@ -44,12 +44,7 @@ public sealed class OptionsPanel : Component
     {
         if (IsOpen) return;
         Root.SetActive(true);
-        foreach (var c in BlockedWhileOpen)
-        {
-            if (c.IsDestroyed || !c.Enabled) continue;
-            c.Enabled = false;
-            _switchedOff.Add(c);
-        }
+        _blocked.SwitchOff();
         _dirty = true;
         Refresh();
     }
@@ -59,9 +54,7 @@ public sealed class OptionsPanel : Component
         if (!IsOpen) return;
         Menu.Back();
         Root.SetActive(false);
-        foreach (var c in _switchedOff)
-            if (!c.IsDestroyed) c.Enabled = true;
-        _switchedOff.Clear();
+        _blocked.SwitchBack();
     }
 
     public void Toggle()

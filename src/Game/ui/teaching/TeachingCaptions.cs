@@ -55,6 +55,9 @@ public sealed class TeachingCaptions : Component
 
     public required RectTransform BottomPanel { get; init; }
 
+    /// <summary>While this holds (the title screen is up over the level) no caption shows, so none is marked seen unread.</summary>
+    public Func<bool>? HoldWhile { get; set; }
+
     /// <summary>The caption shown now, or null.</summary>
     public TeachingCaption? Shown { get; private set; }
 
@@ -131,6 +134,11 @@ public sealed class TeachingCaptions : Component
 
     private void ShowNext()
     {
+        if (HoldWhile?.Invoke() == true)
+        {
+            Tweens.DelayedCall(FirstDelay, ShowNext, target: this);
+            return;
+        }
         while (_due.TryDequeue(out var caption))
         {
             // Its subject may be gone (a heart part taken in an earlier visit): it waits for a level that shows it.

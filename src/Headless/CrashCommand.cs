@@ -20,7 +20,7 @@ public static class CrashCommand
 
     public static int Target(int seed, int workers, string dataDir, TextWriter output)
     {
-        using var pool = new SearchWorkerPool(workers);
+        var pool = new SimulatorEvaluator(workers);
         using var log = LogTally.Attach(null);
         using var runner = new LevelRunner(seed, dataDir, pool, flushReport: output);
         output.WriteLine("started");
@@ -106,7 +106,7 @@ public static class CrashCommand
         playing.Wait(TimeSpan.FromSeconds(30));
         if (afterWriteMilliseconds is int after && wrote.Wait(milliseconds * 4)) Thread.Sleep(after);
         else Thread.Sleep(milliseconds);
-        // SIGKILL: the game gets no chance to finish a write or release its lock; its search worker goes with it.
+        // SIGKILL: the game gets no chance to finish a write or release its lock.
         game.Kill(entireProcessTree: true);
         game.WaitForExit();
         reader.Join();

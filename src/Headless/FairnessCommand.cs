@@ -3,78 +3,57 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using DiceTactics.Game.Content.Levels;
+using DiceTactics.Headless.Play;
 
 namespace DiceTactics.Headless;
 
 /// <summary>
-/// Plays every shipped level over many seeds and writes the table of win rates and average turns (Markdown). The
-/// levels run in parallel, one child process (<c>play --json</c>) per level, each with its own search worker; the
-/// table lists the bar each level must clear: the tutorial won every time, the others at least a quarter of the time.
+/// Plays every shipped level over many seeds and writes the table of win rates and average turns (Markdown). The runs
+/// go side by side in this process, one game host per run on a thread of its own, each autoplayer forecasting its rows
+/// on its own thread; the table lists the bar each level must clear: the tutorial won every time, the others at least
+/// a quarter of the time.
 /// </summary>
 public static class FairnessCommand
 {
     public const double LevelBar = 5.0 / 20.0;
 
-    public static int Run(int seed, int seeds, int workersPerLevel, string outPath, TextWriter output)
+    /// <param name="threads">Runs played at once (at most the processors).</param>
+    public static int Run(int seed, int seeds, int threads, string outPath, TextWriter output)
     {
         var indices = HeadlessCommandLine.ParseLevels("all");
-        // A child plays and its worker searches: two busy processes per level played at once.
-        int perChild = Math.Max(1, workersPerLevel / 4);
-        int parallel = Math.Max(1, Environment.ProcessorCount / (perChild + 1));
-        var runs = new List<LevelRun>();
         var failures = new List<string>();
         var wall = Stopwatch.StartNew();
-        var gate = new SemaphoreSlim(parallel);
-        // Blocks of a few seeds of one level, the longest levels first, so no child is left running alone at the end.
-        const int SeedsPerChild = 4;
-        var blocks = indices.OrderByDescending(i => LevelCatalog.AtBuildIndex(i).Size.X * LevelCatalog.AtBuildIndex(i).Size.Y)
-            .SelectMany(i => Enumerable.Range(0, (seeds + SeedsPerChild - 1) / SeedsPerChild)
-                .Select(b => (Index: i, First: seed + b * SeedsPerChild, Count: Math.Min(SeedsPerChild, seeds - b * SeedsPerChild))))
-            .ToList();
-        var tasks = blocks.Select(block => Task.Run(async () =>
+        using var log = LogTally.Attach(null);
+        // The longest levels first, so no run is left going alone at the end.
+        var jobs = indices.OrderByDescending(i => LevelCatalog.AtBuildIndex(i).Size.X * LevelCatalog.AtBuildIndex(i).Size.Y)
+            .SelectMany(i => Enumerable.Range(seed, seeds).Select(s => (Index: i, Seed: s))).ToList();
+        var runs = new LevelRun?[jobs.Count];
+        var evaluator = new SimulatorEvaluator(1);
+        Parallel.For(0, jobs.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(threads, 1, Environment.ProcessorCount) }, j =>
         {
-            await gate.WaitAsync();
+            var (index, runSeed) = jobs[j];
             try
             {
-                return PlayInChild(block.Index, block.First, block.Count, perChild, output, failures);
+                var run = PlayCommand.PlayOne(index, runSeed, evaluator, null, null);
+                runs[j] = run;
+                lock (output) output.WriteLine(PlayCommand.Progress(run));
             }
-            finally
+            catch (Exception e)
             {
-                gate.Release();
+                lock (failures) failures.Add($"level at build index {index}, seed {runSeed}: {e.Message}");
             }
-        })).ToList();
-        foreach (var task in tasks) runs.AddRange(task.Result);
-        runs = [.. runs.OrderBy(r => r.Level, StringComparer.Ordinal).ThenBy(r => r.Seed)];
-        string table = Table(runs, seed, seeds);
+        });
+        var played = runs.OfType<LevelRun>().OrderBy(r => r.Level, StringComparer.Ordinal).ThenBy(r => r.Seed).ToList();
+        string table = Table(played, seed, seeds);
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(outPath))!);
         File.WriteAllText(outPath, table);
         output.WriteLine(table);
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"wrote {outPath} in {wall.Elapsed.TotalMinutes:0.0} min"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"wrote {outPath} in {wall.Elapsed.TotalMinutes:0.0} min; log: {log.Errors} errors, {log.Warnings} warnings"));
         foreach (var f in failures) output.WriteLine("failure: " + f);
-        return failures.Count == 0 && Failing(runs).Count == 0 ? 0 : 1;
+        return failures.Count == 0 && log.Errors == 0 && Failing(played).Count == 0 ? 0 : 1;
     }
 
-    private static List<LevelRun> PlayInChild(int index, int seed, int seeds, int workers, TextWriter output, List<string> failures)
-    {
-        var info = SelfCommand();
-        foreach (var a in new[] { "play", "--json", "--level", index.ToString(CultureInfo.InvariantCulture), "--seed", seed.ToString(CultureInfo.InvariantCulture),
-                     "--seeds", seeds.ToString(CultureInfo.InvariantCulture), "--workers", workers.ToString(CultureInfo.InvariantCulture) })
-            info.ArgumentList.Add(a);
-        info.RedirectStandardOutput = true;
-        info.UseShellExecute = false;
-        using var child = Process.Start(info)!;
-        var runs = new List<LevelRun>();
-        while (child.StandardOutput.ReadLine() is { } line)
-        {
-            if (line.StartsWith("run ", StringComparison.Ordinal)) runs.Add(JsonSerializer.Deserialize<LevelRun>(line[4..])!);
-            else lock (output) output.WriteLine(line);
-        }
-        child.WaitForExit();
-        if (child.ExitCode != 0) lock (failures) failures.Add($"level at build index {index}, seeds {seed} to {seed + seeds - 1}: exit code {child.ExitCode}");
-        return runs;
-    }
-
-    /// <summary>This program again, as <see cref="Play.SearchWorkerPool"/> starts it.</summary>
+    /// <summary>This program again, for a command that runs it in a child process (the crash test).</summary>
     internal static ProcessStartInfo SelfCommand()
     {
         string assembly = typeof(FairnessCommand).Assembly.Location;
@@ -100,7 +79,7 @@ public static class FairnessCommand
         text.AppendLine();
         text.AppendLine(c, $"Each shipped level played by the headless autoplayer with seeds {seed} to {seed + seeds - 1}. A level is fair when the");
         text.AppendLine("autoplayer wins it in at least 5 of 20 seeds (the tutorial: every seed). Regenerate with");
-        text.AppendLine("`dotnet run -c Release --project src/Headless -- fairness` (about 6 minutes on 15 cores).");
+        text.AppendLine("`dotnet run -c Release --project src/Headless -- fairness`.");
         text.AppendLine();
         text.AppendLine("| level | file | wins | win rate | average turns (won) | average turns (all) | rerolls per run | bar | verdict |");
         text.AppendLine("|---:|---|---:|---:|---:|---:|---:|---:|---|");

@@ -9,7 +9,7 @@ namespace DiceTactics.Headless;
 
 /// <summary>
 /// The headless game's commands: play levels with the autoplayer, regenerate the fairness table, soak, the crash
-/// test and its target, and the search worker the autoplayer starts. Bad options print the problem and the usage and
+/// test and its target. Bad options print the problem and the usage and
 /// give exit code 2.
 /// </summary>
 public static class HeadlessCommandLine
@@ -30,7 +30,7 @@ public static class HeadlessCommandLine
         });
         var seed = Whole(new Option<int>("--seed") { Description = "Seed of the first run", DefaultValueFactory = _ => 1 }, int.MinValue, int.MaxValue);
         var seeds = Whole(new Option<int>("--seeds") { Description = "Runs per level, seeds counting up from --seed", DefaultValueFactory = _ => 1 }, 1, MaxSeeds);
-        var workers = Whole(new Option<int>("--workers") { Description = "Search worker processes (at most one per processor)", DefaultValueFactory = _ => DefaultWorkers }, 1, int.MaxValue);
+        var workers = Whole(new Option<int>("--workers") { Description = "Threads the autoplayer forecasts rows on (at most one per processor)", DefaultValueFactory = _ => DefaultWorkers }, 1, int.MaxValue);
         var trace = new Option<bool>("--trace") { Description = "Print every hand and the row chosen for it" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the prefs file (default: a new temporary one)", HelpName = "PATH" };
         dataDir.Validators.Add(r =>
@@ -76,12 +76,9 @@ public static class HeadlessCommandLine
         var idle = new Command("idle", "Load one level and step it without playing, for its speed and log") { level, frames, seed, dataDir };
         idle.SetAction(r => IdleCommand.Run(ParseLevels(r.GetValue(level)!).First(), r.GetValue(frames), r.GetValue(seed), r.GetValue(dataDir), output));
 
-        var worker = new Command("search-worker", "Answer row searches on standard input (started by the autoplayer)");
-        worker.SetAction(_ => SearchWorker.Run(Console.In, Console.Out));
-
         var root = new RootCommand("Dice Tactics without a window: the autoplayer, fairness, soak and crash tests.")
         {
-            play, fairness, soak, crashTarget, crash, idle, worker,
+            play, fairness, soak, crashTarget, crash, idle,
         };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -144,8 +141,8 @@ public static class HeadlessCommandLine
     });
 
     /// <summary>
-    /// The search workers to start: each is a busy process, so more than the machine's processors only slows the
-    /// search down (and thousands would swamp the machine); more is capped with a warning.
+    /// The threads to forecast rows on: more than the machine's processors only slows the search down, so more is
+    /// capped with a warning.
     /// </summary>
     public static int Workers(int asked, TextWriter error)
     {
@@ -175,7 +172,7 @@ public static class HeadlessCommandLine
         }
     }
 
-    public static int DefaultWorkers => Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
+    public static int DefaultWorkers => Environment.ProcessorCount;
 
     /// <summary>Build indices of the levels named: one index, or every shipped level for "all".</summary>
     public static List<int> ParseLevels(string text)

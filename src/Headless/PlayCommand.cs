@@ -8,7 +8,7 @@ public static class PlayCommand
 {
     public static int Run(List<int> levels, int seed, int seeds, int workers, bool trace, string? dataDir, TextWriter output, bool machine = false)
     {
-        using var pool = new SearchWorkerPool(workers);
+        var pool = new SimulatorEvaluator(workers);
         using var log = LogTally.Attach(null);
         var runs = new List<LevelRun>();
         // Counted by runs, not by seed: the last seed may be int.MaxValue.
@@ -22,7 +22,7 @@ public static class PlayCommand
                 if (machine) output.WriteLine("run " + System.Text.Json.JsonSerializer.Serialize(run));
             }
         output.WriteLine($"won {runs.Count(r => r.Won)} of {runs.Count}; log: {log.Errors} errors, {log.Warnings} warnings; " +
-            $"peak working set {System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / 1048576} MB (without the search workers)");
+            $"peak working set {System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / 1048576} MB");
         foreach (var line in log.Kept) output.WriteLine("  " + line);
         return log.Errors == 0 ? 0 : 1;
     }

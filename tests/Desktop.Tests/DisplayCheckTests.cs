@@ -5,9 +5,18 @@ public sealed class DisplayCheckTests
     [Theory]
     [InlineData(null, "no display: DISPLAY is not set (run under xvfb-run -a, or set DISPLAY)")]
     [InlineData("", "no display: DISPLAY is not set (run under xvfb-run -a, or set DISPLAY)")]
-    [InlineData(":4711", "no display: cannot connect to the X display ':4711' (run under xvfb-run -a, or set DISPLAY)")]
+    [InlineData(":4711", "the window could not be opened on display :4711: cannot connect to its X server (5 tries; run under xvfb-run -a, or set DISPLAY)")]
     public void WithoutAReachableDisplay_TheWindowIsNotTried_AndTheReasonIsGiven(string? display, string expected) =>
-        Assert.Equal(expected, DisplayCheck.Problem(display));
+        Assert.Equal(expected, DisplayCheck.Problem(display, _ => { }, out _));
+
+    [Fact]
+    public void AnUnreachableDisplay_IsTriedAgain_WithDoublingWaits_BeforeGivingUp()
+    {
+        var waits = new List<TimeSpan>();
+        Assert.NotNull(DisplayCheck.Problem(":4711", waits.Add, out var held));
+        Assert.Null(held);
+        Assert.Equal([100, 200, 400, 800], waits.Select(w => w.TotalMilliseconds));
+    }
 
     [Fact]
     public void WithoutADisplay_TheAppExitsWith1AndAMessage_InsteadOfCrashing()

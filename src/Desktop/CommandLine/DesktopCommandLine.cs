@@ -24,6 +24,7 @@ public static class DesktopCommandLine
         var demo = new Option<string?>("--demo") { Description = $"Run a showcase scene instead of the game: {string.Join(", ", DesktopBuildList.Demos.Keys)}", HelpName = "NAME" };
         var script = new Option<string?>("--script") { Description = "Play the input script FILE instead of the mouse and keyboard", HelpName = "FILE" };
         var replay = new Option<string?>("--replay") { Description = "Play back a recorded level attempt (a file in the data directory's replays folder)", HelpName = "FILE" };
+        var verbose = new Option<bool>("--verbose") { Description = "Print every log line, raylib's too (by default only warnings and errors)" };
 
         frames.CustomParser = r => WholeNumber(r, "--frames", minimum: 1, "a positive number of frames");
         scene.CustomParser = r => WholeNumber(r, "--scene", minimum: 0, "a build index of 0 or more") ?? 0;
@@ -47,7 +48,7 @@ public static class DesktopCommandLine
 
         var root = new RootCommand($"{Game.GameAssembly.Title}: a turn-based tactics puzzle played with dice.")
         {
-            dataDir, frames, screenshot, scene, seed, timing, unlimited, size, script, demo, replay,
+            dataDir, frames, screenshot, scene, seed, timing, unlimited, size, script, demo, replay, verbose,
         };
         demo.Validators.Add(r =>
         {
@@ -132,6 +133,7 @@ public static class DesktopCommandLine
             WindowHeight = height,
             Script = replayFile?.Script ?? inputScript,
             Replay = replayFile,
+            Verbose = result.GetValue(verbose),
         });
     }
 

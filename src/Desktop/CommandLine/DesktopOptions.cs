@@ -36,4 +36,7 @@ public sealed record DesktopOptions
 
     /// <summary>A recorded level attempt to play back (its seed, scene, window, preferences and input), or null.</summary>
     public ReplayFile? Replay { get; init; }
+
+    /// <summary>Print every log line (information too, and raylib's own); otherwise only warnings and errors.</summary>
+    public bool Verbose { get; init; }
 }

@@ -22,6 +22,7 @@ public sealed class DesktopApp
     /// <returns>The process exit code: 0; 1 when the window cannot open, an asked-for screenshot was not written or the input script stopped early; 2 when the options do not fit the build list.</returns>
     public int Run(TextWriter error)
     {
+        using var console = ConsoleLog.Attach(_options.Verbose);
         if (_options.SceneIndex >= _buildList.Count)
         {
             error.WriteLine($"--scene {_options.SceneIndex}: the build list has {_buildList.Count} scene(s), indices 0 to {_buildList.Count - 1}");
@@ -35,18 +36,19 @@ public sealed class DesktopApp
             return CommandLineOutcome.UsageErrorExitCode;
         }
 
-        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable("DISPLAY")) is string noDisplay)
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (DisplayCheck.Problem(display, out var checkingConnection) is string noDisplay)
         {
             error.WriteLine(noDisplay);
             return 1;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibSaveGuard.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, DesktopWindow.Title);
+        using (checkingConnection) Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, DesktopWindow.Title);
         if (!Raylib.IsWindowReady())
         {
-            error.WriteLine("the window could not be opened (is there a display? under CI run through xvfb-run)");
+            error.WriteLine($"the window could not be opened{(string.IsNullOrEmpty(display) ? "" : $" on display {display}")}: raylib could not start it (its warnings above say why)");
             return 1;
         }
         try
@@ -102,8 +104,9 @@ public sealed class DesktopApp
         using var textures = new TextureCache();
         using var fonts = FontLibrary.Load();
         var frame = new FrameRenderer(host, textures, fonts);
-        var input = new InputBridge(host, new RaylibKeySource());
-        var keys = new DesktopKeys(host, input.Keys);
+        // A script stands in for the mouse, so it needs no queue of the window's own.
+        using var input = new InputBridge(host, new RaylibKeySource(), _options.Script is null ? ButtonEventSources.ForWindow() : new NoButtonQueue());
+        var keys = new DesktopKeys(host, input.Keys, input.Buttons);
         var cursor = new CursorBridge(host, textures);
         var windowOptions = new OptionsBridge(Game.Content.Options.GameOptions.For(host), keepWindowSize: _options.Replay is not null);
         var recorder = new FrameTimeRecorder(Math.Max(_options.Frames ?? 0, 100_000), warmUpFrames: 60);

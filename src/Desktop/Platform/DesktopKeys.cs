@@ -8,7 +8,7 @@ namespace DiceTactics.Desktop;
 /// before quitting (a second Escape, or the prompt's Stay, keeps playing) unless the game used that press to close
 /// one of its panels. Read after the engine's step, so the game sees Escape first. Main thread only.
 /// </summary>
-public sealed class DesktopKeys(EngineHost host, KeyTaps keys)
+public sealed class DesktopKeys(EngineHost host, KeyTaps keys, PrimaryButtonFrames buttons)
 {
     private string? _screenshotRequest;
 
@@ -28,7 +28,7 @@ public sealed class DesktopKeys(EngineHost host, KeyTaps keys)
         {
             if (keys.WasPressed(KeyboardKey.Escape)) QuitPromptOpen = false;
             else if (keys.WasPressed(KeyboardKey.Enter) || keys.WasPressed(KeyboardKey.Y)) QuitRequested = true;
-            else if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+            else if (buttons.PressedThisFrame)
             {
                 var mouse = Raylib.GetMousePosition();
                 if (Raylib.CheckCollisionPointRec(mouse, prompt.QuitButton)) QuitRequested = true;

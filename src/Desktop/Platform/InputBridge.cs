@@ -4,11 +4,13 @@ using Raylib_cs;
 namespace DiceTactics.Desktop;
 
 /// <summary>
-/// Copies raylib's mouse, touches and keys into the engine's <see cref="InputState"/> before each step; positions
-/// are window pixels, top-left origin, y down, as both sides use. Main thread only.
+/// Copies the mouse, touches and keys into the engine's <see cref="InputState"/> before each step; positions are
+/// window pixels, top-left origin, y down, as both sides use. The primary button's presses and releases come from
+/// <paramref name="buttonSource"/>, with raylib's own view filling in, one change a frame, so none is lost. Main thread only.
 /// </summary>
-public sealed class InputBridge(EngineHost host, IKeySource keySource)
+public sealed class InputBridge(EngineHost host, IKeySource keySource, IButtonEventSource buttonSource) : IDisposable
 {
+    private readonly List<ButtonChange> _changes = [];
     private readonly List<Touch> _touches = [];
     private readonly Dictionary<int, Vec2> _previousTouches = [];
     private readonly Dictionary<int, Vec2> _currentTouches = [];
@@ -16,6 +18,9 @@ public sealed class InputBridge(EngineHost host, IKeySource keySource)
 
     /// <summary>This frame's keys, polled by <see cref="Update"/> or <see cref="Suspend"/>; the desktop keys read them too.</summary>
     public KeyTaps Keys { get; } = new(keySource);
+
+    /// <summary>This frame's primary button, polled by <see cref="Update"/> or <see cref="Suspend"/>; the quit prompt reads it too.</summary>
+    public PrimaryButtonFrames Buttons { get; } = new();
 
     public void Update()
     {
@@ -25,13 +30,14 @@ public sealed class InputBridge(EngineHost host, IKeySource keySource)
         {
             input.ReleaseAll();
             Keys.ReleaseAll();
+            Buttons.ReleaseAll();
         }
         _hadFocus = focused;
         Keys.Poll();
+        PollButtons();
 
         input.SetMousePosition(Raylib.GetMousePosition());
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PressPrimary();
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.ReleasePrimary();
+        Buttons.FeedInto(input);
 
         Keys.FeedInto(input);
 
@@ -43,7 +49,17 @@ public sealed class InputBridge(EngineHost host, IKeySource keySource)
     {
         host.Input.ReleaseAll();
         _previousTouches.Clear();
-        Keys.Poll(); // the prompt itself answers to keys
+        Keys.Poll(); // the prompt itself answers to keys and clicks
+        PollButtons();
+    }
+
+    public void Dispose() => buttonSource.Dispose();
+
+    private void PollButtons()
+    {
+        _changes.Clear();
+        buttonSource.TakeChanges(_changes);
+        Buttons.Poll(_changes, Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
     }
 
     // raylib reports a held left mouse button as touch point 0 on desktops; that one is already the mouse.

@@ -52,7 +52,7 @@ public sealed class Camera : Component
         get
         {
             // Read every frame by game code (drags, projections): the search list is kept, not made per call.
-            var cameras = SearchScratch;
+            var cameras = _searchScratch ??= [];
             EngineHost.Current.FindAll(cameras);
             Camera? main = null;
             foreach (var camera in cameras)
@@ -62,7 +62,8 @@ public sealed class Camera : Component
         }
     }
 
-    private static readonly List<Camera> SearchScratch = [];
+    // One per thread: hosts on two threads search at once.
+    [ThreadStatic] private static List<Camera>? _searchScratch;
 
     /// <summary>The screen this camera draws to: its host's, or the current host's while the camera is detached.</summary>
     public ScreenState Screen => SceneObject.Host?.Screen ?? EngineHost.Current.Screen;

@@ -2,19 +2,21 @@ namespace DiceTactics.Engine;
 
 /// <summary>
 /// The engine: owns the clock, the loaded scenes and every per-frame system, and steps one frame at a time.
-/// The host built last is <see cref="Current"/>; the static façades (<see cref="Time"/>, <see cref="Find"/>,
-/// <see cref="Rng"/>, templates) talk to it. Everything runs on the thread that calls <see cref="Step"/>, except
+/// <see cref="Current"/> is per thread: the host built last on this thread, or the one stepping on it; the static
+/// façades (<see cref="Time"/>, <see cref="Find"/>, <see cref="Rng"/>, templates, the game's singletons) talk to it, so
+/// two hosts can step on two threads at once. A host runs on the thread that calls <see cref="Step"/>, except
 /// <see cref="MainThreadDispatcher.Enqueue"/>.
 /// </summary>
 public sealed class EngineHost : IDisposable
 {
-    private static EngineHost? _current;
+    [ThreadStatic] private static EngineHost? _current;
     private readonly EngineOptions _options;
     private PrefsStore? _prefs;
     private double _lastClockSeconds;
     private bool _hasClockReading;
     private bool _toldBadClockReading;
     private bool _disposed;
+    private bool _closed;
     private bool _inFrame;
 
     public EngineHost(EngineOptions? options = null)
@@ -24,10 +26,19 @@ public sealed class EngineHost : IDisposable
         double start = Clock.Seconds;
         _hasClockReading = double.IsFinite(start);
         _lastClockSeconds = _hasClockReading ? start : 0;
-        DataDirectoryPath = DataDirectory.Resolve(_options.DataDirectory);
-        DataDirectoryProblem = DataDirectory.Prepare(DataDirectoryPath);
-        if (DataDirectoryProblem is not null)
-            Log.Warning($"data directory '{DataDirectoryPath}': {DataDirectoryProblem}; the game runs without saving");
+        if (_options.InMemoryOnly)
+        {
+            // A folder that is never made: the prefs store finds no file there and never writes one.
+            DataDirectoryPath = Path.Combine(Path.GetTempPath(), "dice-tactics-in-memory", Guid.NewGuid().ToString("N"));
+            DataDirectoryProblem = InMemoryOnlyReason;
+        }
+        else
+        {
+            DataDirectoryPath = DataDirectory.Resolve(_options.DataDirectory);
+            DataDirectoryProblem = DataDirectory.Prepare(DataDirectoryPath);
+            if (DataDirectoryProblem is not null)
+                Log.Warning($"data directory '{DataDirectoryPath}': {DataDirectoryProblem}; the game runs without saving");
+        }
         Random = new GameRandom(_options.Seed);
         EffectsRandom = Random.CreateEffectsStream();
         Lifecycle = new Lifecycle(this);
@@ -40,11 +51,41 @@ public sealed class EngineHost : IDisposable
         _current = this;
     }
 
-    /// <summary>The running host; a clear error when there is none.</summary>
+    /// <summary>This thread's host; a clear error when there is none.</summary>
     public static EngineHost Current =>
-        _current ?? throw new InvalidOperationException("no engine host is running: create an EngineHost before using the engine");
+        CurrentOrNull ?? throw new InvalidOperationException("no engine host is running: create an EngineHost before using the engine");
 
-    public static bool HasCurrent => _current is not null;
+    public static bool HasCurrent => CurrentOrNull is not null;
+
+    /// <summary>This thread's host, or null (none built or stepped on this thread, or it was disposed).</summary>
+    public static EngineHost? CurrentOrNull => _current is { _closed: false } host ? host : null;
+
+    /// <summary>
+    /// Makes this host the current one on this thread until the scope is disposed, which puts back the one before:
+    /// for work on a second host (a forecast) from a thread that runs another.
+    /// </summary>
+    public CurrentScope MakeCurrent()
+    {
+        var scope = new CurrentScope(_current);
+        _current = this;
+        return scope;
+    }
+
+    /// <summary>Puts back, when disposed, the host that was current on this thread when the scope began (building a
+    /// host makes it current).</summary>
+    public static CurrentScope KeepCurrent() => new(_current);
+
+    /// <summary>Restores the host that was current on this thread before it began.</summary>
+    public readonly struct CurrentScope(EngineHost? previous) : IDisposable
+    {
+        public void Dispose() => _current = previous;
+    }
+
+    /// <summary>True once the host has been disposed.</summary>
+    public bool IsDisposed => _disposed;
+
+    /// <summary>This host's instances of the game's singletons.</summary>
+    public HostSingletons Singletons { get; } = new();
 
     public IClock Clock { get; }
 
@@ -94,6 +135,11 @@ public sealed class EngineHost : IDisposable
 
     public ExceptionPolicy ExceptionPolicy => _options.ExceptionPolicy;
 
+    /// <summary>True when this host's log lines are dropped (<see cref="EngineOptions.Quiet"/>).</summary>
+    public bool IsQuiet => _options.Quiet;
+
+    private const string InMemoryOnlyReason = "this host keeps everything in memory";
+
     public string DataDirectoryPath { get; }
 
     /// <summary>Why nothing can be saved in <see cref="DataDirectoryPath"/> (checked at start), or null when it can.</summary>
@@ -101,7 +147,8 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>The persistent key-value store, opened from the data directory on first use.</summary>
     public PrefsStore Prefs => _prefs ??= new PrefsStore(Path.Combine(DataDirectoryPath, PrefsFileName),
-        DataDirectoryProblem is null ? null : $"the data directory cannot be written: {DataDirectoryProblem}", _options.PrefsBounds);
+        DataDirectoryProblem is null ? null : _options.InMemoryOnly ? InMemoryOnlyReason : $"the data directory cannot be written: {DataDirectoryProblem}",
+        _options.PrefsBounds);
 
     public const string PrefsFileName = "prefs.json";
 
@@ -288,6 +335,8 @@ public sealed class EngineHost : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        // The scenes' OnDestroy calls reach the singletons through the current host: this one, on whatever thread.
+        var current = MakeCurrent();
         try
         {
             Scenes.UnloadAll();
@@ -299,6 +348,8 @@ public sealed class EngineHost : IDisposable
             Dispatcher.Close();
             Physics.Dispose();
             _prefs?.Dispose(); // flushes what is pending, then releases the lock
+            _closed = true;
+            current.Dispose();
             if (_current == this) _current = null;
         }
     }

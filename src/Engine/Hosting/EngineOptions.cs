@@ -18,4 +18,10 @@ public sealed record EngineOptions
     public int Seed { get; init; } = 12345;
 
     public ExceptionPolicy ExceptionPolicy { get; init; } = ExceptionPolicy.Throw;
+
+    /// <summary>Keeps nothing on disk: no data directory is made or read, and the prefs live in memory only (a forecast's host).</summary>
+    public bool InMemoryOnly { get; init; }
+
+    /// <summary>Drops every log line written while this host is current on a thread (a forecast's host: the game says what matters).</summary>
+    public bool Quiet { get; init; }
 }

@@ -27,6 +27,7 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
+        if (EngineHost.CurrentOrNull is { IsQuiet: true }) return;
         if (!Enabled)
         {
             if (level == LogLevel.Error) Interlocked.Increment(ref _suppressedErrors);

@@ -174,6 +174,12 @@ public sealed class PhysicsSystem : IDisposable
 
     private void FixedStep(float step)
     {
+        // Nothing to move or touch: a host without bodies (a turn's forecast) pays nothing for its fixed steps.
+        if (_bodies.Count == 0 && _pendingEvents.Count == 0)
+        {
+            StepCount++;
+            return;
+        }
         SyncFromTransforms();
         _stepping = true;
         try

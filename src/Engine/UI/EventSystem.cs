@@ -10,8 +10,9 @@ namespace DiceTactics.Engine;
 public sealed class EventSystem : Component
 {
     private static readonly List<EventSystem> EnabledSystems = [];
-    private static readonly List<Graphic> DrawScratch = [];
-    private static readonly List<Canvas> CanvasScratch = [];
+    // Working lists, one per thread: hosts on two threads hit-test at once.
+    [ThreadStatic] private static List<Graphic>? _drawScratch;
+    [ThreadStatic] private static List<Canvas>? _canvasScratch;
     private readonly List<UiHit> _hits = [];
     private Button? _hovered;
     private Button? _pressed;
@@ -23,11 +24,14 @@ public sealed class EventSystem : Component
         {
             if (!EngineHost.HasCurrent) return null;
             var host = EngineHost.Current;
-            // Systems of a disposed host never get OnDisable; drop them here.
-            EnabledSystems.RemoveAll(s => s.SceneObject.Host is null);
-            foreach (var system in EnabledSystems)
-                if (system.SceneObject.Host == host) return system;
-            return null;
+            lock (EnabledSystems)
+            {
+                // Systems of a disposed host never get OnDisable; drop them here.
+                EnabledSystems.RemoveAll(s => s.SceneObject.Host is null);
+                foreach (var system in EnabledSystems)
+                    if (system.SceneObject.Host == host) return system;
+                return null;
+            }
         }
     }
 
@@ -55,8 +59,9 @@ public sealed class EventSystem : Component
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
         // Working lists kept between calls: the event system hit-tests every frame. Main thread only, never nested.
-        var drawn = DrawScratch;
-        Canvas.CollectDrawList(host, drawn, CanvasScratch);
+        var drawn = _drawScratch ??= [];
+        var canvases = _canvasScratch ??= [];
+        Canvas.CollectDrawList(host, drawn, canvases);
         for (int i = drawn.Count - 1; i >= 0; i--)
         {
             var graphic = drawn[i];
@@ -64,14 +69,17 @@ public sealed class EventSystem : Component
                 results.Add(new UiHit(graphic, screenPoint));
         }
         drawn.Clear(); // hold no objects of an unloaded scene
-        CanvasScratch.Clear();
+        canvases.Clear();
     }
 
-    protected internal override void OnEnable() => EnabledSystems.Add(this);
+    protected internal override void OnEnable()
+    {
+        lock (EnabledSystems) EnabledSystems.Add(this);
+    }
 
     protected internal override void OnDisable()
     {
-        EnabledSystems.Remove(this);
+        lock (EnabledSystems) EnabledSystems.Remove(this);
         SetHovered(null);
         SetPressed(null);
     }

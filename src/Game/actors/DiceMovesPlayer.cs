@@ -30,7 +30,7 @@ public sealed partial class DiceMovesPlayer : Component, IOnGameEnd
     private TweenSequence? _sequence;
     private bool _levelEnded;
 
-    /// <summary>The scene's camera rig.</summary>
+    /// <summary>The scene's camera rig, which follows the acting die; none for a turn nobody watches (a forecast).</summary>
     public CameraAnimations? CameraAnimations
     {
         get => _cameraAnimations;
@@ -71,7 +71,7 @@ public sealed partial class DiceMovesPlayer : Component, IOnGameEnd
         ArgumentNullException.ThrowIfNull(sides);
         if (_isPlaying || _levelEnded) return;
         if (sides.Contains(null!)) throw new ArgumentException("the row handed to the turn sequencer holds an empty face", nameof(sides));
-        var camera = Camera;
+        var camera = _cameraAnimations;
         var player = Player;
 
         _sequence?.Kill(complete: false);
@@ -79,22 +79,22 @@ public sealed partial class DiceMovesPlayer : Component, IOnGameEnd
         foreach (var side in sides)
         {
             var action = SideAction(side.ActionType);
-            _sequence.AppendCallback(() => camera.MoveCamera(player.Transform));
+            _sequence.AppendCallback(() => camera?.MoveCamera(player.Transform));
             _sequence.AppendCallback(action);
             // A blocked step or a missed attack still takes its whole pause.
             _sequence.AppendInterval(side.ActionDuration);
         }
-        _sequence.AppendCallback(camera.Unzoom);
+        _sequence.AppendCallback(() => camera?.Unzoom());
         _sequence.AppendInterval(EnemiesPhaseDelay);
         _sequence.AppendCallback(() =>
         {
-            camera.Zoom();
+            camera?.Zoom();
             StartRoutine(PlayEnemies(camera));
         });
 
         _isPlaying = true;
         _onMovesStarted.Invoke();
-        camera.Zoom();
+        camera?.Zoom();
     }
 
     /// <summary>Stops the turn where it is, whatever the result: no further action or enemy step runs, and the turn never ends.</summary>
@@ -113,7 +113,7 @@ public sealed partial class DiceMovesPlayer : Component, IOnGameEnd
     /// turn goes on with the next enemy; where failures are thrown (tests), the turn ends at once and the failure is
     /// thrown after it has ended.
     /// </summary>
-    private IEnumerator PlayEnemies(CameraAnimations camera)
+    private IEnumerator PlayEnemies(CameraAnimations? camera)
     {
         ExceptionDispatchInfo? failure = null;
         foreach (var enemy in Host.FindAll<EnemyDice>())
@@ -121,7 +121,7 @@ public sealed partial class DiceMovesPlayer : Component, IOnGameEnd
             if (!enemy.IsAlive()) continue;
             foreach (var step in Plan(enemy, ref failure))
             {
-                camera.MoveCamera(enemy.Transform);
+                camera?.MoveCamera(enemy.Transform);
                 var wait = Run(enemy, step, ref failure);
                 if (_levelEnded) yield break;
                 if (wait is null) break;
@@ -133,7 +133,7 @@ public sealed partial class DiceMovesPlayer : Component, IOnGameEnd
         }
 
         _isPlaying = false;
-        camera.Unzoom();
+        camera?.Unzoom();
         _onMovesEnded.Invoke();
         failure?.Throw();
     }
@@ -174,9 +174,6 @@ public sealed partial class DiceMovesPlayer : Component, IOnGameEnd
         else
             Log.Error($"{what}: {e}");
     }
-
-    private CameraAnimations Camera => _cameraAnimations ?? throw new InvalidOperationException(
-        $"turn sequencer '{Name}' has no camera rig: set its {nameof(CameraAnimations)}");
 
     private DiceMovement Player => _playerMovement ?? throw new InvalidOperationException(
         $"turn sequencer '{Name}' has no player die: {nameof(SetUp)} must be called with it before a turn is played");

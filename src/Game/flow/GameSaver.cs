@@ -13,7 +13,12 @@ public sealed partial class GameSaver : Component
     /// <summary>The group the level flow drives at every level end and scene load.</summary>
     public const int LevelGroupIndex = 1;
 
-    private static GameSaver? _instance;
+    /// <summary>The instance of the current host (each host keeps its own).</summary>
+    private static GameSaver? HostInstance
+    {
+        get => HostSingletons.OfCurrent<GameSaver>();
+        set => HostSingletons.SetOfCurrent(value);
+    }
     private readonly List<SaveGroup> _saveGroups = [];
     private int _currentSceneBuildIndex = 2;
 
@@ -24,9 +29,9 @@ public sealed partial class GameSaver : Component
     public int CurrentSceneBuildIndex => _currentSceneBuildIndex;
 
     /// <summary>True while a live instance exists.</summary>
-    public static bool Initialized => _instance.IsAlive();
+    public static bool Initialized => HostInstance.IsAlive();
 
-    private static GameSaver? Live => _instance.IsAlive() ? _instance : null;
+    private static GameSaver? Live => HostInstance.IsAlive() ? HostInstance : null;
 
     protected override void Awake()
     {
@@ -35,12 +40,12 @@ public sealed partial class GameSaver : Component
             SceneObject.Destroy();
             return;
         }
-        _instance = this;
+        HostInstance = this;
     }
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        if (HostInstance == this) HostInstance = null;
     }
 
     public static void TryLoad(ISaveable saveable)

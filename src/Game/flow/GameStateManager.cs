@@ -17,7 +17,12 @@ public sealed class GameStateManager : Component
     public const int DefaultLevelIndexOffset = 2;
     public const int DefaultFirstNotTutorialLevelIndex = 3;
 
-    private static GameStateManager? _instance;
+    /// <summary>The instance of the current host (each host keeps its own).</summary>
+    private static GameStateManager? HostInstance
+    {
+        get => HostSingletons.OfCurrent<GameStateManager>();
+        set => HostSingletons.SetOfCurrent(value);
+    }
     private int _levelIndexOffset = DefaultLevelIndexOffset;
     private int _firstNotTutorialLevelIndex = DefaultFirstNotTutorialLevelIndex;
     private Scene? _endedScene;
@@ -45,7 +50,7 @@ public sealed class GameStateManager : Component
     /// <summary>The live instance, or null.</summary>
     public static GameStateManager? Instance => Live;
 
-    private static GameStateManager? Live => _instance.IsAlive() ? _instance : null;
+    private static GameStateManager? Live => HostInstance.IsAlive() ? HostInstance : null;
 
     protected override void Awake()
     {
@@ -54,14 +59,14 @@ public sealed class GameStateManager : Component
             SceneObject.Destroy();
             return;
         }
-        _instance = this;
+        HostInstance = this;
         Transform.SetParent(null, worldPositionStays: true);
         SceneObject.SurviveSceneLoads();
     }
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        if (HostInstance == this) HostInstance = null;
     }
 
     public static void CallVictory() => CallLevelEnd(GameResult.Victory);

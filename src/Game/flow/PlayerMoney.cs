@@ -14,7 +14,12 @@ public sealed partial class PlayerMoney : Component, IOnGameEnd
     /// <summary>Seconds between a paying attack and its pop-ups.</summary>
     public const float KillPopUpDelay = 0.6f;
 
-    private static PlayerMoney? _instance;
+    /// <summary>The instance of the current host (each host keeps its own).</summary>
+    private static PlayerMoney? HostInstance
+    {
+        get => HostSingletons.OfCurrent<PlayerMoney>();
+        set => HostSingletons.SetOfCurrent(value);
+    }
     private readonly SceneEvent<int> _onMoneyChange = new();
     private int _money;
     private int _moneyOnThisScene;
@@ -39,15 +44,15 @@ public sealed partial class PlayerMoney : Component, IOnGameEnd
     /// <summary>Money earned since this scene's instance was created.</summary>
     public static int MoneyOnThisScene => Live?._moneyOnThisScene ?? 0;
 
-    private static PlayerMoney? Live => _instance.IsAlive() ? _instance : null;
+    private static PlayerMoney? Live => HostInstance.IsAlive() ? HostInstance : null;
 
-    protected override void Awake() => _instance = this;
+    protected override void Awake() => HostInstance = this;
 
     protected override void Start() => Money = Prefs.GetInt(Consts.PlayerMoneyString, _money);
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        if (HostInstance == this) HostInstance = null;
     }
 
     /// <summary>Takes <paramref name="amount"/> when the total covers it; a negative amount, or one above the total, is refused.</summary>

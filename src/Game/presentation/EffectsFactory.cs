@@ -9,22 +9,27 @@ namespace DiceTactics.Game.Presentation;
 /// </summary>
 public sealed partial class EffectsFactory : Component
 {
-    private static EffectsFactory? _instance;
+    /// <summary>The instance of the current host (each host keeps its own).</summary>
+    private static EffectsFactory? HostInstance
+    {
+        get => HostSingletons.OfCurrent<EffectsFactory>();
+        set => HostSingletons.SetOfCurrent(value);
+    }
 
     private readonly List<EffectSpawnTemplate> _templates = [];
 
     /// <summary>The factory that plays effects: the one created last, or null when there is none.</summary>
-    public static EffectsFactory? Instance => _instance;
+    public static EffectsFactory? Instance => HostInstance;
 
     /// <summary>The effect templates; the index is the effect number. Filled in the scene, entries 0 to 5.</summary>
     public List<EffectSpawnTemplate> Templates => _templates;
 
-    protected override void Awake() => _instance = this;
+    protected override void Awake() => HostInstance = this;
 
     protected override void OnDestroy()
     {
         // A factory of an unloaded scene must not keep playing its effects into the next one.
-        if (_instance == this) _instance = null;
+        if (HostInstance == this) HostInstance = null;
     }
 
     /// <summary>
@@ -34,7 +39,7 @@ public sealed partial class EffectsFactory : Component
     /// </summary>
     public static ParticleSystem Play(Vec3 position, int index, bool destroyByTime)
     {
-        var factory = _instance ?? throw new InvalidOperationException(
+        var factory = HostInstance ?? throw new InvalidOperationException(
             $"no {nameof(EffectsFactory)} in the scene to play effect {index}");
         var templates = factory._templates;
         if (index < 0 || index >= templates.Count)

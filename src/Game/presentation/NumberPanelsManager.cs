@@ -9,7 +9,12 @@ namespace DiceTactics.Game.Presentation;
 /// </summary>
 public sealed class NumberPanelsManager : Component
 {
-    private static NumberPanelsManager? _instance;
+    /// <summary>The instance of the current host (each host keeps its own).</summary>
+    private static NumberPanelsManager? HostInstance
+    {
+        get => HostSingletons.OfCurrent<NumberPanelsManager>();
+        set => HostSingletons.SetOfCurrent(value);
+    }
     private readonly List<NumberText> _texts = [];
     private int _lastAmount;
 
@@ -22,13 +27,13 @@ public sealed class NumberPanelsManager : Component
     /// <summary>The amount last passed to <see cref="UpadateText"/>; 0 before that, and without a manager.</summary>
     public static int LastAmount => Live?._lastAmount ?? 0;
 
-    private static NumberPanelsManager? Live => _instance.IsAlive() ? _instance : null;
+    private static NumberPanelsManager? Live => HostInstance.IsAlive() ? HostInstance : null;
 
-    protected override void Awake() => _instance = this;
+    protected override void Awake() => HostInstance = this;
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        if (HostInstance == this) HostInstance = null;
     }
 
     public static void AddText(NumberText text)

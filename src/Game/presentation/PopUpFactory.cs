@@ -13,7 +13,12 @@ public sealed class PopUpFactory : Component
     // The scatter is a visual effect: it draws from its own stream, never from the game's.
     private const int ScatterStreamSalt = 0x504F5055;
 
-    private static PopUpFactory? _instance;
+    /// <summary>The instance of the current host (each host keeps its own).</summary>
+    private static PopUpFactory? HostInstance
+    {
+        get => HostSingletons.OfCurrent<PopUpFactory>();
+        set => HostSingletons.SetOfCurrent(value);
+    }
     private Camera? _mainCamera;
     private float _pixelOffsetMultiplier = 0.5f;
     private GameRandom? _scatter;
@@ -46,11 +51,11 @@ public sealed class PopUpFactory : Component
     /// <summary>Screen height ÷ reference height, fixed when the factory is created.</summary>
     public float PixelOffsetMultiplier => _pixelOffsetMultiplier;
 
-    private static PopUpFactory? Live => _instance.IsAlive() ? _instance : null;
+    private static PopUpFactory? Live => HostInstance.IsAlive() ? HostInstance : null;
 
     protected override void Awake()
     {
-        _instance = this;
+        HostInstance = this;
         _mainCamera ??= Camera.Main;
         var host = EngineHost.Current;
         _pixelOffsetMultiplier = host.Screen.Height / ReferenceResolution.Y;
@@ -59,7 +64,7 @@ public sealed class PopUpFactory : Component
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        if (HostInstance == this) HostInstance = null;
     }
 
     /// <summary>A money or heart-part pop-up showing <paramref name="amount"/> of <paramref name="neededAmount"/>; null without a factory.</summary>

@@ -1,4 +1,5 @@
 using DiceTactics.Engine;
+using DiceTactics.Game.Content.Simulation;
 using DiceTactics.Game.Actors;
 using DiceTactics.Game.Boards;
 using DiceTactics.Game.Content.Hud;
@@ -10,7 +11,7 @@ namespace DiceTactics.Headless.Play;
 
 /// <summary>
 /// Plays a level through its HUD's own commands, as a player with a keyboard would: once the hand has settled it
-/// reads the faces on top, tries every row on copies of the board (<see cref="IRowEvaluator"/>), rerolls when even
+/// reads the faces on top, tries every row on forecasts of the level (<see cref="IRowEvaluator"/>), rerolls when even
 /// the best row is poor and rerolls are left, then puts the chosen dice into the slots and presses go. Call
 /// <see cref="Update"/> before each frame. Deterministic: the same seed gives the same hands and the same choices.
 /// </summary>
@@ -21,7 +22,7 @@ public sealed class Autoplayer
 
     private readonly EngineHost _host;
     private readonly IRowEvaluator _evaluator;
-    private readonly StateCapture _capture;
+    private readonly LevelDefinition _level;
     private readonly TextWriter? _trace;
     /// <summary>Frames go may stay unavailable after the row is placed (the tutorial shows it a few seconds later).</summary>
     public const int MaxFramesUntilGo = 900;
@@ -38,7 +39,7 @@ public sealed class Autoplayer
     {
         _host = host;
         _evaluator = evaluator;
-        _capture = new StateCapture(level);
+        _level = level;
         _trace = trace;
     }
 
@@ -79,7 +80,7 @@ public sealed class Autoplayer
 
     private void Decide(TurnFlow flow, List<(int Number, DiceAction Face)> hand)
     {
-        var level = _capture.Level;
+        var level = _level;
         RowChoice choice;
         if (level.Tutorial is { } tutorial && Turns == 0 && TutorialRow(hand, tutorial.FirstMoves) is { } guided)
         {
@@ -97,17 +98,16 @@ public sealed class Autoplayer
         }
         else
         {
-            var state = _capture.Capture(_host);
-            SearchedStates.Add(System.Text.Json.JsonSerializer.Serialize(state, SearchJson.Options) + " hand " + Describe(hand));
-            var rows = RowSearch.Rows(hand, LevelLoader.MoveSlots);
-            var outcomes = _evaluator.Evaluate(new SearchRequest(state, [.. rows.Select(r => r.Faces.ToList())]));
+            var capture = LevelCapture.Take(_host) ?? throw new InvalidOperationException("no player die on a board to plan for");
+            SearchedStates.Add(Describe(capture) + " hand " + Describe(hand));
+            var rows = RowRanking.Rows(hand, LevelLoader.MoveSlots);
+            var outcomes = _evaluator.Evaluate(capture, [.. rows.Select(r => r.Faces)]);
             RowsTried += rows.Count;
-            int best = 0;
-            for (int i = 1; i < outcomes.Count; i++)
-                if (RowSearch.Compare(outcomes[i], outcomes[best], state.PlayerHealth) > 0) best = i;
-            if (outcomes[best].Failure is { } failure) throw new InvalidOperationException($"every row failed on a copy of the board: {failure}");
+            int healthBefore = capture.Player.Health?.Health ?? 0;
+            int best = RowRanking.Best(outcomes, healthBefore);
+            if (outcomes[best].Failure is { } failure) throw new InvalidOperationException($"every row failed on a forecast: {failure}");
             bool canReroll = flow.Hud?.Rerolls is { CanReroll: true, RerollsCount: > 0 };
-            if (canReroll && _rerollsThisTurn < MaxRerollsPerTurn && RowSearch.IsPoor(outcomes[best], Now(state)) && flow.PressReroll())
+            if (canReroll && _rerollsThisTurn < MaxRerollsPerTurn && RowRanking.IsPoor(outcomes[best], Now(capture)) && flow.PressReroll())
             {
                 _rerollsThisTurn++;
                 Rerolls++;
@@ -141,18 +141,18 @@ public sealed class Autoplayer
     }
 
     /// <summary>The player's position measured as an outcome, for telling whether a row improves on it.</summary>
-    private RowOutcome Now(BoardState state)
+    private TurnOutcome Now(LevelCapture capture)
     {
-        var player = StateCapture.Player(_host);
-        var board = _host.FindAll<BoardGenerator>().Single().CurrentBoard;
-        var enemies = state.Enemies.Select(e => new Int2(e.X, e.Y)).ToList();
-        return new RowOutcome
+        var player = _host.FindAll<DiceInteractions>().Select(i => i.GetComponent<DiceMovement>()).First(m => m is { IsPlaced: true })!;
+        var board = player.CurrentBoard!;
+        var enemies = capture.Enemies.Where(e => e.Die.Health is { Health: > 0 }).Select(e => e.Die.Cell).ToList();
+        return new TurnOutcome
         {
-            PlayerHealth = state.PlayerHealth,
-            PlayerShield = state.PlayerShield,
+            PlayerHealth = capture.Player.Health?.Health ?? 0,
+            PlayerShield = capture.Player.Health?.Shield ?? false,
             StepsToFinish = BoardMeasure.StepsToFinish(board, player.Position, player),
             StepsToEnemy = BoardMeasure.StepsNextTo(board, player.Position, enemies, player),
-            Stones = state.Stones.Count,
+            Stones = capture.Stones.Length,
         };
     }
 
@@ -193,6 +193,12 @@ public sealed class Autoplayer
 
     private static string Describe(List<(int Number, DiceAction Face)> hand) => string.Join(" ", hand.Select(h => h.Face));
 
-    private static string Describe(RowOutcome o) =>
+    /// <summary>The searched state in one line: two runs that replay each other give the same lines.</summary>
+    private static string Describe(LevelCapture c) =>
+        $"player {c.Player.Cell} facing {c.Player.Facing} health {c.Player.Health?.Health}{(c.Player.Health?.Shield == true ? "+shield" : "")}; " +
+        string.Join(", ", c.Enemies.Select(e => $"{e.Kind} {e.Die.Cell} facing {e.Die.Facing} health {e.Die.Health?.Health}")) +
+        $"; stones {string.Join(" ", c.Stones)}; draws {c.Draws.Length}";
+
+    private static string Describe(TurnOutcome o) =>
         o.Won ? "wins" : o.Lost ? "loses" : $"kills {o.Kills}, health {o.PlayerHealth}{(o.PlayerShield ? "+shield" : "")}, finish {o.StepsToFinish}, enemy {o.StepsToEnemy}";
 }

@@ -1,7 +1,10 @@
+using DiceTactics.Game.Content.Simulation;
+using DiceTactics.Game.Hand;
+
 namespace DiceTactics.Headless.Play;
 
-/// <summary>Plays rows on copies of a board and says how each turned out, in the rows' order.</summary>
+/// <summary>Plays rows on forecasts of a captured level and says how each turned out, in the rows' order.</summary>
 public interface IRowEvaluator
 {
-    List<RowOutcome> Evaluate(SearchRequest request);
+    List<TurnOutcome> Evaluate(LevelCapture capture, IReadOnlyList<IReadOnlyList<DiceAction>> rows);
 }

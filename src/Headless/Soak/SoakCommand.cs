@@ -19,7 +19,7 @@ public static class SoakCommand
     public static int Run(int levels, int seed, int workers, TextWriter output)
     {
         string folder = Path.Combine(Path.GetTempPath(), "dice-tactics-soak", Guid.NewGuid().ToString("N"));
-        using var pool = new SearchWorkerPool(workers);
+        var pool = new SimulatorEvaluator(workers);
         using var log = LogTally.Attach(new ErrorsToStderr());
         var indices = HeadlessCommandLine.ParseLevels("all");
         var wall = Stopwatch.StartNew();

@@ -1,6 +1,8 @@
 using DiceTactics.Game.Content.Hud;
 using DiceTactics.Game.Content.Levels;
 using DiceTactics.Game.Content.Scenes;
+using DiceTactics.Game.Content.Simulation;
+using DiceTactics.Game.Hand;
 using DiceTactics.Headless.Play;
 
 namespace DiceTactics.Game.Tests.Proof;
@@ -12,12 +14,12 @@ public sealed class AutoplayerTests : IDisposable
     /// <summary>Answers every row with the same outcome, remembering what it was asked.</summary>
     private sealed class SameOutcome : IRowEvaluator
     {
-        public List<SearchRequest> Asked { get; } = [];
+        public List<(LevelCapture Capture, IReadOnlyList<IReadOnlyList<DiceAction>> Rows)> Asked { get; } = [];
 
-        public List<RowOutcome> Evaluate(SearchRequest request)
+        public List<TurnOutcome> Evaluate(LevelCapture capture, IReadOnlyList<IReadOnlyList<DiceAction>> rows)
         {
-            Asked.Add(request);
-            return [.. request.Rows.Select(_ => new RowOutcome { PlayerHealth = 3, StepsToFinish = 2 })];
+            Asked.Add((capture, rows));
+            return [.. rows.Select(_ => new TurnOutcome { PlayerHealth = 3, StepsToFinish = 2 })];
         }
     }
 
@@ -45,8 +47,8 @@ public sealed class AutoplayerTests : IDisposable
             var asked = Assert.Single(evaluator.Asked);
             // Every outcome ties, so the first row tried is played.
             Assert.Equal(asked.Rows[0].Select(f => f.ToString()), row);
-            Assert.Equal(level.FileName, asked.State.LevelFile);
-            Assert.Equal(level.Enemies.Count, asked.State.Enemies.Count);
+            Assert.Equal(level.Size, asked.Capture.Size);
+            Assert.Equal(level.Enemies.Count, asked.Capture.Enemies.Length);
         }
     }
 

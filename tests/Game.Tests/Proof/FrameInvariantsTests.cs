@@ -43,7 +43,7 @@ public sealed class FrameInvariantsTests : IDisposable
     {
         StepAndCheck(2);
         var board = _game.Host.FindAll<BoardGenerator>().Single().CurrentBoard;
-        var player = StateCapture.Player(_game.Host);
+        var player = _game.Host.FindAll<Game.Actors.DiceInteractions>().Single().GetComponent<Game.Actors.DiceMovement>()!;
         var other = board[new Engine.Int2(0, 0)] is { Moveable: null } free ? free : board[new Engine.Int2(board.Size.X - 1, 0)]!;
         other.Moveable = player;
 

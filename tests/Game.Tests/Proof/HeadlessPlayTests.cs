@@ -3,10 +3,10 @@ using DiceTactics.Headless.Play;
 
 namespace DiceTactics.Game.Tests.Proof;
 
-/// <summary>Whole levels played by the autoplayer through the real game, with search workers in processes of their own.</summary>
+/// <summary>Whole levels played by the autoplayer through the real game, its rows forecast on the turn simulator's threads.</summary>
 public sealed class HeadlessPlayTests : IDisposable
 {
-    private readonly SearchWorkerPool _workers = new(3);
+    private readonly SimulatorEvaluator _workers = new(3);
     private readonly List<string> _folders = [];
 
     private LevelRunner Runner(int seed)
@@ -44,7 +44,6 @@ public sealed class HeadlessPlayTests : IDisposable
 
     public void Dispose()
     {
-        _workers.Dispose();
         foreach (var f in _folders.Where(Directory.Exists)) Directory.Delete(f, recursive: true);
     }
 }

@@ -9,8 +9,8 @@ using DiceTactics.Game.Presentation;
 namespace DiceTactics.Game.Content.Intents;
 
 /// <summary>
-/// While the player plans, shows what the planned row will bring, forecast with the game's own rules
-/// (<see cref="TurnForecaster"/>): every enemy's intent (its steps, strikes and turn, after what the row does to the
+/// While the player plans, shows what the planned row will bring, forecast with the game's own rules on the turn
+/// simulator (<see cref="TurnSimulator"/>) from a capture of the running level: every enemy's intent (its steps, strikes and turn, after what the row does to the
 /// board — a kill, a freed or blocked square) and, with the exact preview on, the row's own steps and struck squares
 /// in place of the simple preview. It forecasts again whenever the row, the hand (a reroll moves the random stream)
 /// or the options change, and shows nothing while a turn plays. Main thread only.
@@ -23,7 +23,6 @@ public sealed class TurnForecastView : Component
     private int? _shownKey;
     private bool _optionsChanged = true;
     private DiceMovesPlayer? _sequencer;
-    private TurnRequest? _request;
 
     public required GameOptions Options { get; init; }
 
@@ -35,7 +34,7 @@ public sealed class TurnForecastView : Component
     public MovePreviewDrawer? Preview { get; set; }
 
     /// <summary>The last forecast shown, or null.</summary>
-    public TurnForecast? Latest { get; private set; }
+    public TurnOutcome? Latest { get; private set; }
 
     /// <summary>Forecasts made so far.</summary>
     public int Forecasts { get; private set; }
@@ -63,20 +62,8 @@ public sealed class TurnForecastView : Component
         _optionsChanged = false;
         if (key != _shownKey || Latest is null)
         {
-            var request = TurnCapture.Capture(Host, row);
-            if (request is null) return;
-            _request = request;
-            try
-            {
-                Latest = TurnForecaster.Forecast(request);
-            }
-            catch (InvalidOperationException e)
-            {
-                // Without its private copy the game cannot forecast; it plays on without intents or exact preview.
-                Log.Warning($"turns cannot be forecast, so no enemy intents or exact preview: {e.Message}");
-                Enabled = false;
-                return;
-            }
+            if (LevelCapture.Take(Host) is not { } capture) return;
+            Latest = TurnSimulator.Forecast(capture, row);
             Forecasts++;
             if (Latest.Failure is { } failure) Log.Warning($"the turn could not be forecast: {failure}");
         }
@@ -84,7 +71,7 @@ public sealed class TurnForecastView : Component
         Show(Latest);
     }
 
-    private void Show(TurnForecast forecast)
+    private void Show(TurnOutcome forecast)
     {
         ClearExact();
         if (forecast.Failure is not null)
@@ -92,13 +79,12 @@ public sealed class TurnForecastView : Component
             Intents.Clear();
             return;
         }
-        Intents.Show([.. forecast.Enemies.Select((e, i) => new EnemyIntent($"enemy {i + 1}", Cell(e.From),
-            [.. e.Steps.Select(Cell)], [.. e.Strikes.Select(Cell)], Turned(e, i)))]);
+        Intents.Show([.. forecast.Enemies.Select((e, i) => new EnemyIntent($"enemy {i + 1}", e.From, [.. e.Steps], [.. e.Strikes], e.Turned))]);
         if (Options.ExactPreview && Preview is { } preview && MovesPanel is { Sides.Count: > 0 })
         {
             preview.ClearPreview();
-            foreach (var step in forecast.PlayerSteps) Mark(preview.MovementPreviewMarker, Cell(step));
-            foreach (var strike in forecast.PlayerStrikes) Mark(preview.AttackPreviewMarker, Cell(strike));
+            foreach (var step in forecast.PlayerSteps) Mark(preview.MovementPreviewMarker, step);
+            foreach (var strike in forecast.PlayerStrikes) Mark(preview.AttackPreviewMarker, strike);
         }
     }
 
@@ -150,14 +136,5 @@ public sealed class TurnForecastView : Component
                 hash.Add(m.GetComponent<DiceHealth>()?.Health);
             }
         return hash.ToHashCode();
-    }
-
-    private static Int2 Cell(int[] xy) => new(xy[0], xy[1]);
-
-    /// <summary>The enemy's facing at the end of its turn, when it differs from the one it starts with.</summary>
-    private Int2? Turned(EnemyForecast e, int index)
-    {
-        var end = new Int2(e.Facing[0], e.Facing[1]);
-        return _request?.Enemies is { } enemies && index < enemies.Count && new Int2(enemies[index].Die.FacingX, enemies[index].Die.FacingY) == end ? null : end;
     }
 }

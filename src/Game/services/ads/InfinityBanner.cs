@@ -10,7 +10,11 @@ namespace DiceTactics.Game.Services.Ads;
 public sealed class InfinityBanner : Component
 {
     /// <summary>The live instance; a destroyed one counts as none.</summary>
-    public static InfinityBanner? Instance;
+    public static InfinityBanner? Instance
+    {
+        get => HostSingletons.OfCurrent<InfinityBanner>();
+        set => HostSingletons.SetOfCurrent(value);
+    }
 
     /// <summary>Banner ad unit; left empty, the one in the ad settings.</summary>
     public string adId = "";

@@ -10,7 +10,11 @@ namespace DiceTactics.Game.Services.Ads;
 public sealed class MobAdsInitialize : Component
 {
     /// <summary>The live instance; a destroyed one counts as none.</summary>
-    public static MobAdsInitialize? Instance;
+    public static MobAdsInitialize? Instance
+    {
+        get => HostSingletons.OfCurrent<MobAdsInitialize>();
+        set => HostSingletons.SetOfCurrent(value);
+    }
 
     /// <summary>True once an adapter reported ready; nothing in the game reads it.</summary>
     public bool isInitialized;
@@ -35,7 +39,8 @@ public sealed class MobAdsInitialize : Component
         MobileAds.Initialize(adapters =>
         {
             Log.Info("Initialization complete.");
-            MobileAds.RunOnMainThread(() =>
+            // The SDK's thread has no current host: the answer goes to the network of the game that asked.
+            network.RunOnMainThread(() =>
             {
                 foreach (var (className, state) in adapters)
                 {

@@ -15,7 +15,7 @@ public sealed class IntentsShowcaseTests
         test.RunUntil(() => spawner.Cubes.Count > 0 && spawner.Cubes.TrueForAll(c => c.GetComponent<DraggableDice>()!.CanDrag), maxFrames: 900);
         test.Frames(2);
         var drawer = test.Host.FindAll<IntentsDrawer>().Single();
-        var kinds = Game.Content.Simulation.TurnCapture.Capture(test.Host, [])!.Enemies.Select(e => e.Kind).Order();
+        var kinds = Game.Content.Simulation.LevelCapture.Take(test.Host)!.Enemies.Select(e => e.Kind).Order();
         Assert.Equal(["LongRangeEnemyDice", "MeleSeeker", "PatrolingEnemyDice", "StandingEnemyDice"], kinds);
         Assert.Contains(test.Host.FindAll<Game.Enemies.MeleSeeker>(), s => s.GetComponent<Game.Actors.DiceMovement>()!.Position == IntentsShowcase.SeekerCell);
         Assert.Equal(4, drawer.Intents.Count);

@@ -2,33 +2,20 @@ using DiceTactics.Game.Actors;
 using DiceTactics.Game.Content.Intents;
 using DiceTactics.Game.Content.Options;
 using DiceTactics.Game.Content.Simulation;
+using DiceTactics.Game.Tests.Content.Simulation;
 
 namespace DiceTactics.Game.Tests.Content.Intents;
 
 public sealed class TurnForecastViewTests
 {
-    private static TurnRequest Board() => new()
-    {
-        Width = 5,
-        Height = 5,
-        Tiles = [.. Enumerable.Repeat<string?>("Default", 25)],
-        Stones = [],
-        Player = new DieState(2, 1, 0, 1, 3, 3, false, false, 3, 3),
-        Enemies =
-        [
-            new EnemyState("StandingEnemyDice", new DieState(2, 3, 1, 0, 2, 2, false, true, 3, 3), 0, 0, 0, 0, true, false),
-            new EnemyState("MeleSeeker", new DieState(4, 4, 0, -1, 2, 2, false, true, 3, 3), 0, 0, 0, 0, true, false),
-        ],
-        Seed = 0,
-        Draws = [],
-        Row = [],
-    };
+    private static LevelCapture Board() => OpenBoards.Open(5, 5, OpenBoards.Die(2, 1, Int2.Up),
+        [OpenBoards.Enemy("StandingEnemyDice", 2, 3, Int2.Right), OpenBoards.Enemy("MeleSeeker", 4, 4, Int2.Down)]);
 
     [Fact]
     public void WhilePlanning_EveryEnemyShowsItsIntent_AndThePlayedTurnDoesJustThat()
     {
         using var test = new GameTestHost(seed: 77);
-        var turn = TurnRunner.Build(test.Scene, Board());
+        var turn = SimulatedLevel.Build(test.Scene, Board());
         var options = GameOptions.For(test.Host);
         var drawer = test.SpawnObject("Intents").AddComponent(new IntentsDrawer { Options = options });
         var view = test.SpawnObject("Forecast").AddComponent(new TurnForecastView { Options = options, Intents = drawer });
@@ -42,16 +29,19 @@ public sealed class TurnForecastViewTests
         Assert.Equal([new Int2(2, 2)], shown[0].Strikes); // the guard turns down (from right) onto the square in front of the player
         Assert.NotEmpty(shown[1].Steps);
 
-        var played = turn.Play(test.Host, [], 1.0 / 60.0);
-        Assert.Equal(shown.Select(i => i.Steps), played.Enemies.Select(e => (IReadOnlyList<Int2>)[.. e.Steps.Select(c => new Int2(c[0], c[1]))]));
-        Assert.Equal(shown.Select(i => i.Strikes), played.Enemies.Select(e => (IReadOnlyList<Int2>)[.. e.Strikes.Select(c => new Int2(c[0], c[1]))]));
+        turn.Enemies.ForEach(e => e.StartWatching());
+        turn.Sequencer.PlaySequence([]);
+        test.RunUntil(() => !turn.Sequencer.IsPlaying, maxFrames: 1200);
+        test.Seconds(1.25);
+        Assert.Equal(shown.Select(i => i.Steps), turn.Enemies.Select(e => (IReadOnlyList<Int2>)[.. e.Steps]));
+        Assert.Equal(shown.Select(i => i.Strikes), turn.Enemies.Select(e => (IReadOnlyList<Int2>)[.. e.Strikes]));
     }
 
     [Fact]
     public void WithIntentsAndExactPreviewOff_NothingIsForecast_AndWhileATurnPlaysNothingShows()
     {
         using var test = new GameTestHost(seed: 78);
-        var turn = TurnRunner.Build(test.Scene, Board());
+        var turn = SimulatedLevel.Build(test.Scene, Board());
         var options = new GameOptions(test.Host.Prefs) { IntentsShown = false };
         var drawer = test.SpawnObject("Intents").AddComponent(new IntentsDrawer { Options = options });
         var view = test.SpawnObject("Forecast").AddComponent(new TurnForecastView { Options = options, Intents = drawer });

@@ -99,11 +99,8 @@ public sealed class SpeedControlTests
     public void TheControl_FollowsTheScenesTurnSequencer_OnItsOwn()
     {
         using var test = new GameTestHost();
-        var turn = Game.Content.Simulation.TurnRunner.Build(test.Scene, new Game.Content.Simulation.TurnRequest
-        {
-            Width = 3, Height = 3, Tiles = [.. Enumerable.Repeat<string?>("Default", 9)], Stones = [],
-            Player = new(1, 1, 0, 1, 3, 3, false, false, 3, 3), Enemies = [], Seed = 0, Draws = [], Row = [],
-        });
+        var turn = Game.Content.Simulation.SimulatedLevel.Build(test.Scene,
+            Simulation.OpenBoards.Open(3, 3, Simulation.OpenBoards.Die(1, 1, Int2.Up), []));
         var speed = test.Spawn<SpeedControl>("Speed");
         speed.Options = new GameOptions(test.Host.Prefs) { Speed = 2 };
         test.Frames(1);

@@ -26,7 +26,9 @@ public sealed class LumvarLogTests
         LumvarLog.LogW("T", "warning");
         LumvarLog.LogE("T", "error");
 
-        var written = rig.Log.Lines.Select(l => (l.Level, l.Message[(l.Message.LastIndexOf(' ') + 1)..])).ToList();
+        // Only this test's tag: a thread left over from an earlier test may still be writing its own lines.
+        var written = rig.Log.Lines.Where(l => l.Message.Contains("LumvarSDK/T: ", StringComparison.Ordinal))
+            .Select(l => (l.Level, l.Message[(l.Message.LastIndexOf(' ') + 1)..])).ToList();
         var expected = new List<(LogLevel, string)>();
         if (info) expected.Add((LogLevel.Info, "info"));
         if (warning) expected.Add((LogLevel.Warning, "warning"));

@@ -83,7 +83,7 @@ public sealed class AdNetwork
     {
         ArgumentNullException.ThrowIfNull(action);
         if (Environment.CurrentManagedThreadId == _mainThreadId) action();
-        else Host.Dispatcher.Enqueue(action);
+        else if (!Host.IsDisposed) Host.Dispatcher.Enqueue(action); // a late answer for a game that is gone goes nowhere
     }
 
     /// <summary>Claims the screen for one full-screen ad; false while another one covers it.</summary>

@@ -12,6 +12,12 @@ public sealed record HudOptions
     /// <summary>The level number shown in the top bar (the tutorial is level 1).</summary>
     public int LevelNumber { get; init; } = 1;
 
+    /// <summary>The level's name for the caption at its start; no caption when empty.</summary>
+    public string LevelName { get; init; } = "";
+
+    /// <summary>The level's one-line idea, under its name in the caption.</summary>
+    public string LevelIdea { get; init; } = "";
+
     /// <summary>Background of the victory panel, of the card's shape; the game's gold card by default, a plain warm card when none.</summary>
     public Sprite? VictoryBackground { get; init; } = Sprite.FromTexture(PanelArt.Victory);
 

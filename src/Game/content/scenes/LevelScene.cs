@@ -13,7 +13,10 @@ public static class LevelScene
     {
         var world = LevelWorldBuilder.Build(scene, level);
         var options = Options.OptionsPanelBuilder.Build(scene, world.Dragger); // before the HUD: the settings panel reads its keys first
-        var hud = HudBuilder.Build(scene, new HudOptions { SlotCount = LevelLoader.MoveSlots, LevelNumber = level.Level });
+        var hud = HudBuilder.Build(scene, new HudOptions
+        {
+            SlotCount = LevelLoader.MoveSlots, LevelNumber = level.Level, LevelName = level.Name, LevelIdea = level.Idea,
+        });
         LevelHudLink.Link(world, hud);
         LevelTurn.Bind(scene, world, hud);
         Options.BeyondLink.Link(scene, world, hud, options);

@@ -13,14 +13,14 @@ namespace DiceTactics.Headless;
 /// </summary>
 public static class DifficultyCommand
 {
-    public static int Run(int seed, int searchSeeds, int randomSeeds, int greedySeeds, int maxTurns, int threads, string outPath, TextWriter output)
+    public static int Run(List<int> indices, int seed, int searchSeeds, int randomSeeds, int greedySeeds, int maxTurns, int threads, string outPath, TextWriter output)
     {
         var wall = Stopwatch.StartNew();
-        var indices = HeadlessCommandLine.ParseLevels("all");
         using var log = LogTally.Attach(null);
         var levels = DifficultyMeasure.Run(indices, seed, searchSeeds, randomSeeds, greedySeeds, threads, maxTurns);
         var broken = levels.SelectMany(d => Broken(d).Select(b => $"{d.Level}: {b}")).ToList();
-        string table = Table(levels, seed, searchSeeds, randomSeeds, greedySeeds, maxTurns, wall.Elapsed.TotalSeconds, threads);
+        string levelArgument = indices.Count == LevelCatalog.Levels.Count ? "all" : string.Join(",", indices);
+        string table = Table(levels, levelArgument, seed, searchSeeds, randomSeeds, greedySeeds, maxTurns, wall.Elapsed.TotalSeconds, threads);
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(outPath))!);
         File.WriteAllText(outPath, table);
         output.WriteLine(table);
@@ -34,7 +34,7 @@ public static class DifficultyCommand
 
     private static LevelDefinition Level(LevelDifficulty d) => LevelCatalog.Levels.Single(l => l.FileName == d.Level);
 
-    public static string Table(IReadOnlyList<LevelDifficulty> levels, int seed, int searchSeeds, int randomSeeds, int greedySeeds, int maxTurns,
+    public static string Table(IReadOnlyList<LevelDifficulty> levels, string levelArgument, int seed, int searchSeeds, int randomSeeds, int greedySeeds, int maxTurns,
         double wallSeconds, int threads)
     {
         var c = CultureInfo.InvariantCulture;
@@ -63,7 +63,7 @@ public static class DifficultyCommand
         text.AppendLine();
         text.AppendLine("## Commands and times");
         text.AppendLine();
-        text.AppendLine(c, $"The whole table: `dotnet run -c Release --project src/Headless -- difficulty --seed {seed} --search-seeds {searchSeeds} " +
+        text.AppendLine(c, $"The table: `dotnet run -c Release --project src/Headless -- difficulty --level {levelArgument} --seed {seed} --search-seeds {searchSeeds} " +
             $"--random-seeds {randomSeeds} --greedy-seeds {greedySeeds} --max-turns {maxTurns}`, {wallSeconds:0} s on {threads} threads " +
             $"({Environment.ProcessorCount} processors). The runs of one player on one level, one command each:");
         text.AppendLine();

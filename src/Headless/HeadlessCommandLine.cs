@@ -77,10 +77,10 @@ public static class HeadlessCommandLine
         });
         var difficulty = new Command("difficulty", "Play every level with the searching, random and greedy players and write the difficulty table")
         {
-            seed, searchSeeds, randomSeeds, greedySeeds, randomTurns, workers, difficultyFile,
+            level, seed, searchSeeds, randomSeeds, greedySeeds, randomTurns, workers, difficultyFile,
         };
         SeedsFit(difficulty, seed, randomSeeds);
-        difficulty.SetAction(r => DifficultyCommand.Run(r.GetValue(seed), r.GetValue(searchSeeds), r.GetValue(randomSeeds), r.GetValue(greedySeeds),
+        difficulty.SetAction(r => DifficultyCommand.Run(ParseLevels(r.GetValue(level)!), r.GetValue(seed), r.GetValue(searchSeeds), r.GetValue(randomSeeds), r.GetValue(greedySeeds),
             r.GetValue(randomTurns), Workers(r.GetValue(workers), error), r.GetValue(difficultyFile)!, output));
 
         var soak = new Command("soak", "Play many whole levels in one run, checking the game's invariants after every frame") { levels, seed, workers };

@@ -165,7 +165,7 @@ public sealed class Autoplayer
 
     /// <summary>
     /// The row of steps and stone breaking that leaves the player fewest steps from the finish (the shorter row of
-    /// equals), as forecast; with no such face in the hand, a random row.
+    /// equals), as forecast; with no such face in the hand, a single die, one that does not attack where it can.
     /// </summary>
     private RowChoice Greedy(List<(int Number, DiceAction Face)> hand)
     {
@@ -174,9 +174,10 @@ public sealed class Autoplayer
             .ToList();
         if (rows.Count == 0)
         {
-            var any = RowRanking.Rows(hand, LevelLoader.MoveSlots);
-            var fallback = any[_random.Next(any.Count)];
-            _trace?.WriteLine($"  turn {Turns + 1}: hand {Describe(hand)} has no step -> {fallback} (at random)");
+            // A row must hold a die: one that strikes nothing if the hand has one.
+            var singles = RowRanking.Rows(hand, 1);
+            var fallback = singles.FirstOrDefault(r => !LevelLoader.IsAttack(r.Faces[0])) ?? singles[0];
+            _trace?.WriteLine($"  turn {Turns + 1}: hand {Describe(hand)} has no step -> {fallback} (no step to play)");
             return fallback;
         }
         var capture = LevelCapture.Take(_host) ?? throw new InvalidOperationException("no player die on a board to plan for");

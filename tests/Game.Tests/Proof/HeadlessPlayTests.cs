@@ -32,9 +32,14 @@ public sealed class HeadlessPlayTests : IDisposable
         Assert.Equal(run.Turns, rows.Count);
         Assert.Empty(runner.Violations);
         if (policy != PlayPolicy.Greedy) return;
-        string[] attacks = ["Attack", "Heal", "TakeShield"];
+        string[] others = ["Attack", "Heal", "TakeShield"];
         foreach (var row in rows)
-            Assert.False(attacks.Any(a => row.Split(" -> ")[1].Split(" (")[0].Contains(a, StringComparison.Ordinal)), $"the greedy player played {row}");
+        {
+            string faces = row.Split(" -> ")[1].Split(" (")[0];
+            // A hand without a step or a pick still has to play a die: one alone.
+            if (row.Contains("(no step to play)", StringComparison.Ordinal)) Assert.DoesNotContain(" ", faces);
+            else Assert.False(others.Any(a => faces.Contains(a, StringComparison.Ordinal)), $"the greedy player played {row}");
+        }
     }
 
     [Fact]

@@ -83,6 +83,19 @@ public sealed class ScriptPlayerTests
     }
 
     [Fact]
+    public void AnUnderscoreInATargetName_StandsForASpace()
+    {
+        using var t = new TestHost();
+        var camera = t.Spawn<Camera>("Main Camera");
+        camera.IsMain = true;
+        camera.Transform.SetPositionAndRotation(new Vec3(0f, 10f, 0f), Rotations.LookRotation(-Vec3.UnitY, Vec3.UnitZ));
+        t.Spawn<RigidBody>("Hand die 0").Transform.Position = Vec3.Zero;
+
+        var seen = Play(t, "at 0 press @Hand_die_0\nat 0 release @Hand_die_0", frames: 2);
+        Assert.Equal(["0: 540,960 down held", "1: 540,960 up"], seen);
+    }
+
+    [Fact]
     public void AMissingTarget_StopsTheScriptNamingTheLineAndTheName()
     {
         using var t = new TestHost();

@@ -5,9 +5,9 @@ using Raylib_cs;
 namespace DiceTactics.Desktop;
 
 /// <summary>
-/// Draws what the main camera sees: meshes with flat directional shading, then see-through meshes far to near,
-/// line renderers and particles. Geometry is handed to raylib in engine world space with the engine camera's own view
-/// and projection matrices, so every pixel lands where <see cref="Camera.WorldToScreenPoint"/> says.
+/// Draws what the main camera sees: meshes with flat directional shading, then see-through meshes far to near, the
+/// marks drawn over the world (far to near, no depth test), line renderers and particles. Geometry is handed to raylib
+/// in engine world space with the engine camera's own view and projection matrices, so every pixel lands where <see cref="Camera.WorldToScreenPoint"/> says.
 /// The engine's view is left-handed: its front faces reach OpenGL clockwise, so front-face culling is flipped while
 /// the world is drawn. Main thread only.
 /// </summary>
@@ -17,6 +17,8 @@ public sealed class WorldRenderer(TextureCache textures)
     private const int CullBack = 1;
 
     private readonly List<(float Depth, MeshRenderer Mesh)> _transparent = [];
+    private readonly List<(int Layer, float Depth, int Order, MeshRenderer Mesh)> _overWorld = [];
+    private readonly List<MeshRenderer> _overWorldSorted = [];
     private readonly List<(uint Texture, int Order, MeshRenderer Mesh)> _opaque = [];
     private readonly List<Vec3> _linePoints = [];
     private readonly List<float> _lineU = [];
@@ -59,6 +61,7 @@ public sealed class WorldRenderer(TextureCache textures)
         Rlgl.DisableDepthMask();
         _transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
         foreach (var (_, mesh) in _transparent) DrawMesh(mesh);
+        DrawOverWorld(list, view);
         Rlgl.DisableBackfaceCulling();
         foreach (var line in list.Lines) DrawLine(line, camera);
         foreach (var particles in list.ParticleSystems) DrawParticles(particles, camera);
@@ -66,6 +69,37 @@ public sealed class WorldRenderer(TextureCache textures)
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         End();
+    }
+
+    /// <summary>
+    /// The marks over the world, over whatever stands in front of them: by their layer's order, then far to near
+    /// (hierarchy order among equals).
+    /// </summary>
+    private void DrawOverWorld(DrawList list, Matrix4x4 view)
+    {
+        if (list.MeshesOverWorld.Count == 0) return;
+        OverWorldDrawOrder(list.MeshesOverWorld, view, _overWorld, _overWorldSorted);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        foreach (var mesh in _overWorldSorted) DrawMesh(mesh);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+    }
+
+    /// <summary>
+    /// Fills <paramref name="sorted"/> with <paramref name="marks"/> in the order they are drawn over the world: by
+    /// their layer's order, then far to near as <paramref name="view"/> sees their centres, then as listed.
+    /// <paramref name="scratch"/> is working space kept from frame to frame.
+    /// </summary>
+    public static void OverWorldDrawOrder(List<(MeshRenderer Mesh, int Order)> marks, Matrix4x4 view,
+        List<(int Layer, float Depth, int Order, MeshRenderer Mesh)> scratch, List<MeshRenderer> sorted)
+    {
+        scratch.Clear();
+        sorted.Clear();
+        foreach (var (mesh, layer) in marks) scratch.Add((layer, Vector3.Transform(mesh.Transform.Position, view).Z, scratch.Count, mesh));
+        scratch.Sort(static (a, b) => a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer)
+            : a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Order.CompareTo(b.Order));
+        foreach (var entry in scratch) sorted.Add(entry.Mesh);
     }
 
     /// <summary>

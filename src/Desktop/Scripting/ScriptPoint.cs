@@ -4,7 +4,7 @@ namespace DiceTactics.Desktop;
 
 /// <summary>
 /// A point of an input script: window pixels (top-left origin, y down), or <c>@Name</c>: the centre of the UI element
-/// or the screen point of the scene object of that name, looked up when the command runs.
+/// or the screen point of the scene object of that name (an underscore stands for a space), looked up when the command runs.
 /// </summary>
 public readonly record struct ScriptPoint(Vec2 Pixels, string? TargetName)
 {

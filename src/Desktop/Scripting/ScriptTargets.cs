@@ -22,7 +22,8 @@ public static class ScriptTargets
     private static SceneObject? FindIn(SceneObject obj, string name)
     {
         if (obj.IsDestroyed || !obj.ActiveInHierarchy) return null;
-        if (obj.Name == name) return obj;
+        // A script's words are split at spaces: "@Enemy_1" names "Enemy 1".
+        if (obj.Name == name || obj.Name == name.Replace('_', ' ')) return obj;
         foreach (var child in obj.Transform.Children)
             if (FindIn(child.SceneObject, name) is { } found) return found;
         return null;

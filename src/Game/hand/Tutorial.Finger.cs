@@ -10,6 +10,7 @@ public sealed partial class Tutorial
     {
         PlaceFinger(slot.Transform.Position, RemoveButtonOffset);
         RequireFinger().Transform.TweenScale(1f, FingerGrowDuration);
+        OnStep.Invoke(new TutorialStep(TutorialStepKind.RemoveWrong, slot.Side?.ActionType, slot, SlotNumber(slot)));
     }
 
     /// <summary>
@@ -28,7 +29,10 @@ public sealed partial class Tutorial
         if (die is null) return;
 
         StartFingerLoop(() => DieOnScreen(die), target.Transform.Position, FingerMoveTime, FingerStandTime);
+        OnStep.Invoke(new TutorialStep(TutorialStepKind.PlaceFace, next, target, slots.IndexOf(target) + 1));
     }
+
+    private int SlotNumber(DiceSlot slot) => (_movesPanel?.Slots.IndexOf(slot) ?? -1) + 1;
 
     /// <summary>Where <paramref name="die"/> is seen, in the safe area's local coordinates, as of now.</summary>
     private Vec2 DieOnScreen(DiceCube die)

@@ -112,6 +112,9 @@ public sealed partial class Tutorial : Component
 
     public Stage CurrentStage => _currentStage;
 
+    /// <summary>Raised with each step the finger shows, and with <see cref="TutorialStep.Hidden"/> when it hides.</summary>
+    public SceneEvent<TutorialStep> OnStep { get; } = new();
+
     protected override void Awake()
     {
         var finger = RequireFinger();
@@ -207,12 +210,14 @@ public sealed partial class Tutorial : Component
         if (_dragger is not null) _dragger.CanDrag = false;
         var finger = RequireFinger();
         finger.Transform.LocalScale = Vec3.Zero;
+        OnStep.Invoke(TutorialStep.Hidden);
         Later(RerollRevealDelay, () =>
         {
             RequireSpawner().SetDieTemplates(_afterReroll);
             _rerollButton?.SetActive(true);
             PlaceFinger(_rerollButton!.Transform.Position, RerollButtonOffset);
             Later(RerollFingerDelay, () => finger.Transform.TweenScale(1f, FingerGrowDuration));
+            OnStep.Invoke(new TutorialStep(TutorialStepKind.PressReroll));
         });
     }
 
@@ -223,6 +228,7 @@ public sealed partial class Tutorial : Component
         var finger = RequireFinger();
         finger.Transform.KillTweens();
         finger.Transform.LocalScale = Vec3.Zero;
+        OnStep.Invoke(TutorialStep.Hidden);
     }
 
     /// <summary>The player's attack: its first target dying moves the tutorial on and prepares the next hand.</summary>
@@ -247,10 +253,12 @@ public sealed partial class Tutorial : Component
         PlaceFinger(_goButton!.Transform.Position, GoButtonOffset);
         finger.Transform.KillTweens();
         finger.Transform.LocalScale = Vec3.Zero;
+        OnStep.Invoke(TutorialStep.Hidden);
         Later(GoRevealDelay, () =>
         {
             finger.Transform.TweenScale(1f, FingerGrowDuration);
             _goButton?.SetActive(true);
+            OnStep.Invoke(new TutorialStep(TutorialStepKind.PressGo));
         });
     }
 

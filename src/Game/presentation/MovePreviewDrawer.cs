@@ -7,7 +7,8 @@ namespace DiceTactics.Game.Presentation;
 
 /// <summary>
 /// Shows on the board what the row in the move slots will do: a movement marker on every cell the player's die will
-/// step onto and an attack marker on every cell an attack reaches (the walk is <see cref="MovePreviewWalk"/>). The
+/// step onto, an attack marker on every cell an attack reaches, and, where their templates are set, a bump on the edge
+/// where a step is refused and a target marker on what a strike hits (the walk is <see cref="MovePreviewWalk"/>). The
 /// markers are this object's children and the whole state of the preview. Set the board and the player before the
 /// first <see cref="DrawPreview"/>. Main thread only.
 /// </summary>
@@ -25,6 +26,8 @@ public sealed class MovePreviewDrawer : Component
     private DiceMovesPanel? _movesPanel;
     private Template<SceneObject>? _movementPreviewMarker;
     private Template<SceneObject>? _attackPreviewMarker;
+    private Template<SceneObject>? _bumpPreviewMarker;
+    private Template<SceneObject>? _targetPreviewMarker;
     private DiceMovement? _player;
     private DiceAttacker? _attacker;
     private Board? _board;
@@ -38,6 +41,15 @@ public sealed class MovePreviewDrawer : Component
 
     /// <summary>Copied onto each cell an attack reaches.</summary>
     public Template<SceneObject>? AttackPreviewMarker { get => _attackPreviewMarker; set => _attackPreviewMarker = value; }
+
+    /// <summary>Copied onto the edge of the cell where a step is refused, its picture's up along the refused way; none without it.</summary>
+    public Template<SceneObject>? BumpPreviewMarker { get => _bumpPreviewMarker; set => _bumpPreviewMarker = value; }
+
+    /// <summary>Copied onto what a strike hits (an enemy, the pickaxe's stone); none without it.</summary>
+    public Template<SceneObject>? TargetPreviewMarker { get => _targetPreviewMarker; set => _targetPreviewMarker = value; }
+
+    /// <summary>How far from a cell's centre towards the refused way a bump sits: on the cell's edge.</summary>
+    public const float BumpOffset = 0.28f;
 
     /// <summary>The running bob, if any.</summary>
     public TweenSequence? Animation => _animation;
@@ -65,7 +77,7 @@ public sealed class MovePreviewDrawer : Component
         var actions = panel.Sides.Select(side => side.ActionType);
         var markers = MovePreviewWalk.Walk(index => CellAt(board, index), player.Position, player.CurrentDirection, actions,
             attacker.LongAttackRange, attacker.MeteoriteAttackRange);
-        foreach (var marker in markers) SpawnMarker(board[marker.Cell]!, marker.Kind);
+        foreach (var marker in markers) SpawnMarker(board[marker.Cell]!, marker);
     }
 
     /// <summary>Stops the bob where it is and removes every marker.</summary>
@@ -109,14 +121,33 @@ public sealed class MovePreviewDrawer : Component
         ArgumentNullException.ThrowIfNull(board);
         var cell = board[index];
         if (cell is null) return PreviewCell.Missing;
-        return cell.Moveable is null ? PreviewCell.Free : PreviewCell.Occupied;
+        return cell.Moveable switch
+        {
+            null => PreviewCell.Free,
+            Stone => PreviewCell.Stone,
+            var occupant when occupant.GetComponent<Enemies.EnemyDice>() is not null => PreviewCell.Enemy,
+            _ => PreviewCell.Occupied,
+        };
     }
 
-    private void SpawnMarker(Cell cell, PreviewMarkerKind kind)
+    private void SpawnMarker(Cell cell, PreviewMarker marker)
     {
-        var template = (kind == PreviewMarkerKind.Movement ? _movementPreviewMarker : _attackPreviewMarker)
-            ?? throw new InvalidOperationException($"move preview '{Name}' has no {kind.ToString().ToLowerInvariant()} marker template");
-        template.Instantiate(cell.Transform.Position, Quat.Identity, Transform);
+        var position = cell.Transform.Position;
+        switch (marker.Kind)
+        {
+            case PreviewMarkerKind.Bump when _bumpPreviewMarker is { } bump:
+                var way = new Vec3(marker.Direction.X, 0f, marker.Direction.Y);
+                bump.Instantiate(position + BumpOffset * way, Quat.CreateFromAxisAngle(Vec3.UnitY, MathF.Atan2(way.X, way.Z)), Transform);
+                return;
+            case PreviewMarkerKind.Target when _targetPreviewMarker is { } target:
+                target.Instantiate(position, Quat.Identity, Transform);
+                return;
+            case PreviewMarkerKind.Bump or PreviewMarkerKind.Target:
+                return;
+        }
+        var template = (marker.Kind == PreviewMarkerKind.Movement ? _movementPreviewMarker : _attackPreviewMarker)
+            ?? throw new InvalidOperationException($"move preview '{Name}' has no {marker.Kind.ToString().ToLowerInvariant()} marker template");
+        template.Instantiate(position, Quat.Identity, Transform);
     }
 
     // The template's root is detached when built, so its local scale is its world scale; the copy never runs.

@@ -6,8 +6,9 @@ namespace DiceTactics.Game.Presentation;
 /// <summary>
 /// Walks a planned row of actions from the die's cell and facing over the board as it is now, without changing
 /// anything, and lists the markers the preview shows, in the order they are placed. A step goes only onto a free
-/// cell; a blocked step still turns the die. The die's own cell counts as occupied, and nothing the row would do to
-/// the board (kills, broken stones) is foreseen. Markers never go on a missing or occupied cell.
+/// cell; a blocked step still turns the die and leaves a bump where the die stays. The die's own cell counts as
+/// occupied, and nothing the row would do to the board (kills, broken stones) is foreseen. Movement and attack markers
+/// never go on a missing or occupied cell; what a strike hits (an enemy, the pickaxe's stone) gets a target marker.
 /// </summary>
 public static class MovePreviewWalk
 {
@@ -34,19 +35,29 @@ public static class MovePreviewWalk
             return true;
         }
 
+        // A strike: an attack marker on a free cell, a target marker on what it hurts.
+        PreviewCell Strike(Int2 cell, PreviewCell hurts)
+        {
+            if (!Place(cell, PreviewMarkerKind.Attack, out var seen) && seen == hurts) markers.Add(PreviewMarker.Target(cell));
+            return seen;
+        }
+
         foreach (var action in actions)
         {
             if (StepOf(action) is { } step)
             {
                 if (Place(position + step, PreviewMarkerKind.Movement, out _)) position += step;
+                else markers.Add(PreviewMarker.Bump(position, step));
                 direction = step;
                 continue;
             }
             switch (action)
             {
                 case DiceAction.MeleAttack:
+                    Strike(position + direction, PreviewCell.Enemy);
+                    break;
                 case DiceAction.DestroyStone:
-                    Place(position + direction, PreviewMarkerKind.Attack, out _);
+                    Strike(position + direction, PreviewCell.Stone);
                     break;
                 case DiceAction.LongAttack:
                 case DiceAction.LongPiercingAttack:
@@ -68,15 +79,14 @@ public static class MovePreviewWalk
             for (int i = 1; i <= range; i++)
             {
                 if (blocked && !piercing) continue;
-                Place(from + i * facing, PreviewMarkerKind.Attack, out var seen);
-                if (seen == PreviewCell.Occupied) blocked = true;
+                if (Strike(from + i * facing, PreviewCell.Enemy) is not (PreviewCell.Free or PreviewCell.Missing)) blocked = true;
             }
         }
 
         void Area(Int2 centre)
         {
             var corner = centre - Int2.One;
-            Extensions.ForMatrix(AreaSize, offset => Place(corner + offset, PreviewMarkerKind.Attack, out _));
+            Extensions.ForMatrix(AreaSize, offset => Strike(corner + offset, PreviewCell.Enemy));
         }
     }
 

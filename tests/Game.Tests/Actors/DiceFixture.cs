@@ -40,7 +40,7 @@ internal sealed class DiceFixture
         return stone;
     }
 
-    private Die Place(string name, Int2 at, Int2 facing, DiceHealth? health, DiceAttacker attacker, Component? extra)
+    public Die Place(string name, Int2 at, Int2 facing, DiceHealth? health, DiceAttacker attacker, Component? extra)
     {
         var obj = new SceneObject(name);
         var movement = obj.AddComponent(new DiceMovement { CurrentDirection = facing == default ? Int2.Down : facing });

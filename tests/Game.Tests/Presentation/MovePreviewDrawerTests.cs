@@ -29,6 +29,27 @@ public sealed class MovePreviewDrawerTests : IDisposable
     }
 
     [Fact]
+    public void DrawPreview_WithBumpAndTargetTemplates_MarksWhatIsHit_AndTheEdgeOfARefusedStep_TurnedItsWay()
+    {
+        var rig = new PreviewRig(_host, new Int2(3, 3), Int2.Right);
+        rig.Drawer.BumpPreviewMarker = new Template<SceneObject>("Bump", () => new SceneObject("Bump"));
+        rig.Drawer.TargetPreviewMarker = new Template<SceneObject>("Target", () => new SceneObject("Target"));
+        rig.Dice.Stone(new Int2(4, 3));
+        rig.Dice.Enemy(new Int2(3, 1));
+        rig.Dice.Enemy(new Int2(5, 2), name: "Blocker");
+
+        rig.Row(DestroyStone, GoDown, LongAttack, GoRight, GoRight);
+        rig.Drawer.DrawPreview();
+
+        Assert.Equal(["Target (4, 3)", "Move (3, 2)", "Target (3, 1)", "Move (4, 2)", "Bump (4, 2)"], rig.Markers);
+        var bump = rig.Drawer.Transform.Children[^1];
+        var cell = rig.Dice.Board[4, 2]!.Transform.Position;
+        Assert.True(Vec3.Distance(cell + new Vec3(MovePreviewDrawer.BumpOffset, 0f, 0f), bump.Position) < 1e-4f, $"bump at {bump.Position}");
+        // The picture's up (+z) turned to point right, the way of the refused step.
+        Assert.True(Vec3.Distance(Vec3.UnitX, Vec3.Transform(Vec3.UnitZ, bump.Rotation)) < 1e-4f);
+    }
+
+    [Fact]
     public void DrawPreview_ReadsStonesAndEnemiesFromTheBoard()
     {
         var rig = new PreviewRig(_host, new Int2(3, 3), Int2.Right);
@@ -62,14 +83,18 @@ public sealed class MovePreviewDrawerTests : IDisposable
     [Theory]
     [InlineData(1, 1, PreviewCell.Missing)]
     [InlineData(9, 1, PreviewCell.Missing)]
-    [InlineData(2, 1, PreviewCell.Occupied)]
+    [InlineData(2, 1, PreviewCell.Stone)]
     [InlineData(3, 3, PreviewCell.Occupied)]
     [InlineData(4, 4, PreviewCell.Free)]
+    [InlineData(1, 3, PreviewCell.Enemy)]
+    [InlineData(0, 4, PreviewCell.Occupied)] // the player's own die is no target
     public void CellAt_TellsHolesAndOccupantsFromFreeCells(int x, int y, PreviewCell expected)
     {
-        var board = new BoardFixture(_host, 5, 5, new Int2(1, 1));
-        board.Place<Stone>(new Int2(2, 1));
-        board.Place<TestPiece>(new Int2(3, 3));
+        var board = new Actors.DiceFixture(_host, 5, 5, new Int2(1, 1));
+        board.Stone(new Int2(2, 1));
+        board.Neutral(new Int2(3, 3));
+        board.Enemy(new Int2(1, 3));
+        board.Player(new Int2(0, 4), Int2.Up);
 
         Assert.Equal(expected, MovePreviewDrawer.CellAt(board.Board, new Int2(x, y)));
     }

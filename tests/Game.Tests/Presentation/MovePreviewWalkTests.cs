@@ -7,8 +7,8 @@ namespace DiceTactics.Game.Tests.Presentation;
 public sealed class MovePreviewWalkTests
 {
     /// <summary>
-    /// A board drawn as text, top row first: '.' a free cell, '#' an occupied one (stone or enemy), 'x' a hole, 'P'
-    /// the player's die (occupied). Outside the drawing there are no cells.
+    /// A board drawn as text, top row first: '.' a free cell, '#' a stone, 'E' an enemy, 'o' another occupant (nothing
+    /// an attack hurts), 'x' a hole, 'P' the player's die (occupied). Outside the drawing there are no cells.
     /// </summary>
     private sealed class TextBoard
     {
@@ -32,6 +32,8 @@ public sealed class MovePreviewWalkTests
             {
                 '.' => PreviewCell.Free,
                 'x' => PreviewCell.Missing,
+                '#' => PreviewCell.Stone,
+                'E' => PreviewCell.Enemy,
                 _ => PreviewCell.Occupied,
             };
         }
@@ -44,6 +46,10 @@ public sealed class MovePreviewWalkTests
 
     private static PreviewMarker A(int x, int y) => PreviewMarker.Attack(new Int2(x, y));
 
+    private static PreviewMarker B(int x, int y, Int2 way) => PreviewMarker.Bump(new Int2(x, y), way);
+
+    private static PreviewMarker T(int x, int y) => PreviewMarker.Target(new Int2(x, y));
+
     [Fact]
     public void LeftLeft_IntoAStone_StopsAfterOneStepAndPlaysOnFromThere()
     {
@@ -52,10 +58,10 @@ public sealed class MovePreviewWalkTests
             "#.P..",
             ".....");
 
-        Assert.Equal([M(1, 1)], board.Walk(Int2.Down, [GoLeft, GoLeft]));
-        // The die stays on the first cell: a melee after the blocked step hits the stone's cell, which takes no marker,
-        // and a step down goes from there.
-        Assert.Equal([M(1, 1), M(1, 0)], board.Walk(Int2.Down, [GoLeft, GoLeft, MeleAttack, GoDown]));
+        Assert.Equal([M(1, 1), B(1, 1, Int2.Left)], board.Walk(Int2.Down, [GoLeft, GoLeft]));
+        // The die stays on the first cell: a melee after the blocked step hits the stone's cell, which takes no marker
+        // (a sword does not hurt a stone), and a step down goes from there.
+        Assert.Equal([M(1, 1), B(1, 1, Int2.Left), M(1, 0)], board.Walk(Int2.Down, [GoLeft, GoLeft, MeleAttack, GoDown]));
     }
 
     [Fact]
@@ -78,22 +84,19 @@ public sealed class MovePreviewWalkTests
             "..#..",
             "..P..");
 
-        Assert.Equal([A(2, 2), A(2, 3)], board.Walk(Int2.Down, [GoUp, LongPiercingAttack]));
+        Assert.Equal([B(2, 0, Int2.Up), A(2, 2), A(2, 3)], board.Walk(Int2.Down, [GoUp, LongPiercingAttack]));
     }
 
     [Theory]
-    [InlineData('#', 0)]
-    [InlineData('.', 1)]
-    public void DestroyStone_MarksTheCellAheadOnlyWhenNothingStandsThere(char ahead, int markers)
+    [InlineData('#', PreviewMarkerKind.Target)] // the stone it breaks
+    [InlineData('.', PreviewMarkerKind.Attack)]
+    public void DestroyStone_MarksTheCellAhead_AsAnAttackWhenFree_AsATargetOnAStone(char ahead, PreviewMarkerKind kind)
     {
         var board = new TextBoard(
             "..P..",
             $"..{ahead}..");
 
-        var drawn = board.Walk(Int2.Down, [DestroyStone]);
-
-        Assert.Equal(markers, drawn.Count);
-        Assert.All(drawn, m => Assert.Equal(A(2, 0), m));
+        Assert.Equal([new PreviewMarker(new Int2(2, 0), kind)], board.Walk(Int2.Down, [DestroyStone]));
     }
 
     [Fact]
@@ -101,9 +104,9 @@ public sealed class MovePreviewWalkTests
     {
         var board = new TextBoard(".P.");
 
-        Assert.Equal([M(0, 0)], board.Walk(Int2.Down, [GoLeft, GoRight]));
-        // Facing right after the refused step, standing on (0, 0): the shot stops at the die's own cell.
-        Assert.Equal([M(0, 0)], board.Walk(Int2.Down, [GoLeft, GoRight, LongAttack]));
+        Assert.Equal([M(0, 0), B(0, 0, Int2.Right)], board.Walk(Int2.Down, [GoLeft, GoRight]));
+        // Facing right after the refused step, standing on (0, 0): the shot stops at the die's own cell, no target.
+        Assert.Equal([M(0, 0), B(0, 0, Int2.Right)], board.Walk(Int2.Down, [GoLeft, GoRight, LongAttack]));
     }
 
     [Fact]
@@ -137,14 +140,59 @@ public sealed class MovePreviewWalkTests
     }
 
     [Theory]
-    [InlineData(LongAttack, new[] { 3 })]
-    [InlineData(LongPiercingAttack, new[] { 3, 5 })]
-    public void Shot_WithAnEnemyTwoAhead_StopsThereUnlessItPierces(DiceAction shot, int[] xs)
+    [InlineData(LongAttack)]
+    [InlineData(LongPiercingAttack)]
+    public void Shot_WithAnEnemyTwoAhead_HitsIt_AndStopsThereUnlessItPierces(DiceAction shot)
     {
-        var board = new TextBoard("..P.#...");
+        var board = new TextBoard("..P.E...");
 
-        Assert.Equal([.. xs.Select(x => A(x, 0))], board.Walk(Int2.Right, [shot]));
+        PreviewMarker[] expected = shot == LongPiercingAttack ? [A(3, 0), T(4, 0), A(5, 0)] : [A(3, 0), T(4, 0)];
+        Assert.Equal(expected, board.Walk(Int2.Right, [shot]));
     }
+
+    [Theory]
+    [InlineData("P.o", LongAttack, "Attack (1, 0)")] // what no attack hurts stops the shot and is no target
+    [InlineData("P.#", LongAttack, "Attack (1, 0)")]
+    [InlineData("PE.", MeleAttack, "Target (1, 0)")]
+    [InlineData("P#.", MeleAttack, "")] // a sword does not hurt a stone
+    [InlineData("PE.", DestroyStone, "")] // nor a pickaxe an enemy
+    [InlineData("Po.", MeleAttack, "")]
+    public void AStrike_MarksWhatItHits_AndOnlyThat(string row, DiceAction action, string expected)
+    {
+        var board = new TextBoard(row);
+
+        Assert.Equal(expected, string.Join("; ", board.Walk(Int2.Right, [action]).Select(Describe)));
+    }
+
+    [Fact]
+    public void SpinAmongEnemiesAndStones_TargetsTheEnemiesOnly()
+    {
+        var board = new TextBoard(
+            "E#.",
+            ".P.",
+            "..E");
+
+        Assert.Equal([A(0, 0), A(1, 0), T(2, 0), A(0, 1), A(2, 1), T(0, 2), A(2, 2)], board.Walk(Int2.Up, [SpinAttack]));
+    }
+
+    [Theory]
+    [InlineData("P.", GoLeft, "left")]  // the board's edge
+    [InlineData("Px", GoRight, "right")] // a hole
+    [InlineData("P#", GoRight, "right")] // a stone
+    [InlineData("PE", GoRight, "right")] // an enemy die
+    [InlineData("Po", GoRight, "right")] // any other die
+    public void ARefusedStep_LeavesABumpOnTheEdgeOfTheCellWhereTheDieStays(string row, DiceAction step, string way)
+    {
+        var board = new TextBoard(row);
+        var direction = way == "left" ? Int2.Left : Int2.Right;
+
+        Assert.Equal([B(0, 0, direction)], board.Walk(Int2.Up, [step]));
+        // The die still turns: a melee then strikes the way of the refused step, hitting the enemy there.
+        PreviewMarker[] thenMelee = row[1] == 'E' ? [B(0, 0, direction), T(1, 0)] : [B(0, 0, direction)];
+        Assert.Equal(thenMelee, board.Walk(Int2.Up, [step, MeleAttack]));
+    }
+
+    private static string Describe(PreviewMarker m) => $"{m.Kind} ({m.Cell.X}, {m.Cell.Y})";
 
     [Theory]
     [InlineData(LongAttack)]
@@ -165,8 +213,9 @@ public sealed class MovePreviewWalkTests
             "x..",
             "P..");
 
-        // Up is a hole, left is off the board: no marker, no move, but the die ends facing left, so the melee goes off the board.
-        Assert.Empty(board.Walk(Int2.Right, [Heal, TakeShield, GoUp, GoLeft, MeleAttack]));
+        // Up is a hole, left is off the board: no move, a bump on each refused edge, and the die ends facing left, so
+        // the melee goes off the board.
+        Assert.Equal([B(0, 0, Int2.Up), B(0, 0, Int2.Left)], board.Walk(Int2.Right, [Heal, TakeShield, GoUp, GoLeft, MeleAttack]));
     }
 
     [Fact]

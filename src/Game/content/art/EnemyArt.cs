@@ -15,6 +15,9 @@ public static class EnemyArt
 {
     public const int Size = 128;
 
+    /// <summary>Edge of the player's die, world units (a square is 1).</summary>
+    public const float PlayerSize = 0.84f;
+
     private static readonly ConcurrentDictionary<EnemyKind, EnemyLook> Looks = new();
     private static readonly Lazy<EnemyLook> PlayerLook = new(DrawPlayer);
 
@@ -90,6 +93,7 @@ public static class EnemyArt
         var shape = Polygon(star);
         canvas.Paint(Grow(shape, 0.06f), Palette.Ink);
         canvas.Paint(shape, Palette.MovePlate);
-        return new EnemyLook(canvas.Finish(), Palette.Ivory, Vec3.One);
+        // A little smaller than its square, so the frame round its foot shows and its top hides less of the square behind.
+        return new EnemyLook(canvas.Finish(), Palette.Ivory, new Vec3(PlayerSize));
     }
 }

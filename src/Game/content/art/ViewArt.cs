@@ -4,9 +4,11 @@ using static DiceTactics.Game.Content.Art.Shapes;
 namespace DiceTactics.Game.Content.Art;
 
 /// <summary>
-/// Pictures of the board's overlays: the chevron that shows where a die faces, and the two preview markers (a ring
-/// for a square the die steps onto, a cross in a square for one its attacks reach: shape, not only colour, tells them
-/// apart).
+/// Pictures of the board's overlays: the chevron that shows where a die faces, and the preview markers: a ring for a
+/// square the die steps onto, a hollow gold burst for a square its attacks reach, a full burst on what a strike hits,
+/// and a bump (a short arrow stopped by a bar) on the edge a step cannot cross; and the frame that shows which square
+/// the player's die stands on. Shape, not only colour, tells them apart; every one has a dark edge so it reads on
+/// light and dark squares and over a die.
 /// </summary>
 public static class ViewArt
 {
@@ -14,17 +16,41 @@ public static class ViewArt
 
     private static readonly Lazy<Texture2D> FacingChevron = new(DrawChevron);
     private static readonly Lazy<Texture2D> MoveRing = new(DrawMove);
-    private static readonly Lazy<Texture2D> AttackCross = new(DrawAttack);
+    private static readonly Lazy<Texture2D> AttackBurst = new(DrawAttack);
+    private static readonly Lazy<Texture2D> TargetBurst = new(DrawTarget);
+    private static readonly Lazy<Texture2D> BumpBar = new(DrawBump);
+    private static readonly Lazy<Texture2D> StandingFrame = new(DrawStanding);
 
     public static readonly Rgba MoveColour = new(0.25f, 0.75f, 0.98f);
-    public static readonly Rgba AttackColour = new(0.98f, 0.32f, 0.20f);
+    public static readonly Rgba AttackColour = Palette.Gold;
 
     /// <summary>A chevron pointing up the picture (the way the die faces).</summary>
     public static Texture2D Chevron => FacingChevron.Value;
 
     public static Texture2D Move => MoveRing.Value;
 
-    public static Texture2D Attack => AttackCross.Value;
+    public static Texture2D Attack => AttackBurst.Value;
+
+    public static Texture2D Target => TargetBurst.Value;
+
+    /// <summary>The refused step's arrow points up the picture, into the bar across its top.</summary>
+    public static Texture2D Bump => BumpBar.Value;
+
+    /// <summary>A frame round the edge of the picture: laid round a die's foot, it shows which square the die stands on.</summary>
+    public static Texture2D StandingSquare => StandingFrame.Value;
+
+    /// <summary>A star of <paramref name="points"/> spikes reaching <paramref name="outer"/>, notched in to <paramref name="inner"/>.</summary>
+    public static Shape Burst(int points, float outer, float inner, float turnDegrees = 0f)
+    {
+        var corners = new Vec2[points * 2];
+        for (int i = 0; i < corners.Length; i++)
+        {
+            float angle = (turnDegrees + 90f) * MathF.PI / 180f + i * MathF.PI / points;
+            float radius = i % 2 == 0 ? outer : inner;
+            corners[i] = new Vec2(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius);
+        }
+        return Polygon(corners);
+    }
 
     private static Texture2D DrawChevron()
     {
@@ -38,16 +64,53 @@ public static class ViewArt
     private static Texture2D DrawMove()
     {
         var canvas = new Canvas(Size, Size, "Move marker");
-        canvas.Paint(Ring(Vec2.Zero, 0.62f, 0.14f), MoveColour);
-        canvas.Paint(Circle(Vec2.Zero, 0.22f), MoveColour);
+        var mark = Union(Ring(Vec2.Zero, 0.62f, 0.14f), Circle(Vec2.Zero, 0.22f));
+        canvas.Paint(Grow(mark, 0.06f), Palette.Ink);
+        canvas.Paint(mark, MoveColour);
         return canvas.Finish();
     }
 
     private static Texture2D DrawAttack()
     {
         var canvas = new Canvas(Size, Size, "Attack marker");
-        canvas.Paint(Outline(Box(Vec2.Zero, new Vec2(0.78f), 0.1f), 0.09f), AttackColour);
-        canvas.Paint(Union(Line(new Vec2(-0.5f, -0.5f), new Vec2(0.5f, 0.5f), 0.13f), Line(new Vec2(-0.5f, 0.5f), new Vec2(0.5f, -0.5f), 0.13f)), AttackColour);
+        var burst = Outline(Burst(8, 0.78f, 0.42f, 22.5f), 0.07f);
+        canvas.Paint(Grow(burst, 0.06f), Palette.Ink);
+        canvas.Paint(burst, AttackColour);
+        canvas.Paint(Circle(Vec2.Zero, 0.14f), AttackColour);
+        return canvas.Finish();
+    }
+
+    private static Texture2D DrawTarget()
+    {
+        var canvas = new Canvas(Size, Size, "Target marker");
+        var burst = Burst(8, 0.9f, 0.5f, 22.5f);
+        canvas.Paint(Grow(burst, 0.07f), Palette.Ink);
+        canvas.Paint(burst, AttackColour);
+        canvas.Paint(Burst(8, 0.5f, 0.26f), Palette.FlameLight);
+        return canvas.Finish();
+    }
+
+    private static Texture2D DrawStanding()
+    {
+        var canvas = new Canvas(Size, Size, "Standing square");
+        var frame = Outline(Box(Vec2.Zero, new Vec2(0.86f), 0.1f), 0.09f);
+        canvas.Paint(Grow(frame, 0.035f), Palette.Ink);
+        canvas.Paint(frame, MoveColour);
+        return canvas.Finish();
+    }
+
+    private static Texture2D DrawBump()
+    {
+        var canvas = new Canvas(Size, Size, "Bump marker");
+        var bar = Box(new Vec2(0f, 0.6f), new Vec2(0.84f, 0.16f), 0.06f);
+        var arrow = Union(Line(new Vec2(0f, -0.62f), new Vec2(0f, 0.05f), 0.14f),
+            Polygon(new Vec2(0f, 0.4f), new Vec2(0.4f, -0.04f), new Vec2(-0.4f, -0.04f)));
+        // Little strokes either side of the tip: the step hits the bar and goes no further.
+        var jolt = Union(Line(new Vec2(-0.72f, 0.16f), new Vec2(-0.5f, 0.34f), 0.06f), Line(new Vec2(0.72f, 0.16f), new Vec2(0.5f, 0.34f), 0.06f));
+        var mark = Union(bar, arrow, jolt);
+        canvas.Paint(Grow(mark, 0.07f), Palette.Ink);
+        canvas.Paint(Union(arrow, jolt), MoveColour);
+        canvas.Paint(bar, Palette.HeartRed);
         return canvas.Finish();
     }
 }

@@ -18,6 +18,9 @@ public sealed record HudOptions
     /// <summary>The level's one-line idea, under its name in the caption.</summary>
     public string LevelIdea { get; init; } = "";
 
+    /// <summary>The top bar's title in place of "Level n" (the tutorial's), or null for the number.</summary>
+    public string? Title { get; init; }
+
     /// <summary>Background of the victory panel, of the card's shape; the game's gold card by default, a plain warm card when none.</summary>
     public Sprite? VictoryBackground { get; init; } = Sprite.FromTexture(PanelArt.Victory);
 

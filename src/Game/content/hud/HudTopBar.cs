@@ -6,13 +6,13 @@ namespace DiceTactics.Game.Content.Hud;
 /// <summary>The band at the top: the level number on the left, the health in the middle, the money and the keys control on the right.</summary>
 public static class HudTopBar
 {
-    public static (RectTransform Bar, Text Level, NumberText Health, NumberText Money, Button Keys) Build(SceneObject parent, int levelNumber)
+    public static (RectTransform Bar, Text Level, NumberText Health, NumberText Money, Button Keys) Build(SceneObject parent, int levelNumber, string? title = null)
     {
         var bar = HudUi.Band(RectTransform.CreateChild(parent, "TopBar"), top: true, HudLayout.TopBarHeight);
         bar.SceneObject.AddComponent(new Image { Color = HudColors.Panel });
 
         var levelRect = HudUi.Place(RectTransform.CreateChild(bar.SceneObject, "Level"), new Vec2(0f, 0.5f), new Vec2(280f, 110f), new Vec2(36f, 0f), new Vec2(0f, 0.5f));
-        var level = HudUi.Label(levelRect.SceneObject, "LevelText", LevelCaption(levelNumber), 54f, HudColors.Ivory, TextAlignment.MiddleLeft);
+        var level = HudUi.Label(levelRect.SceneObject, "LevelText", title ?? LevelCaption(levelNumber), 54f, HudColors.Ivory, TextAlignment.MiddleLeft);
 
         var health = Counter(bar.SceneObject, "Health", "HEALTH", HudColors.Health, x: -60f);
         health.Pad = 1;

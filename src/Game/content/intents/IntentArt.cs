@@ -8,12 +8,16 @@ namespace DiceTactics.Game.Content.Intents;
 
 /// <summary>
 /// Pictures of the enemies' intents, unlike the player's preview in colour and in shape: an arrow pointing up the
-/// picture (turned along the enemy's way) for a step, and a square of diagonal stripes inside a dashed outline for a
-/// strike — the player's preview is a ring and a crossed square. Colours from the colour-blind-safe set.
+/// picture (turned along the enemy's way) for a step, and a full, jagged burst for a strike — the player's preview
+/// is a ring and a hollow burst. The warning on the player's die is a red burst the damage is written on. Colours from
+/// the colour-blind-safe set.
 /// </summary>
 public static class IntentArt
 {
     public const int Size = 64;
+
+    /// <summary>Pixels across the warning's picture: it is drawn large on the screen.</summary>
+    public const int WarningSize = 128;
 
     private static readonly Lazy<Texture2D> StepArrow = new(() =>
     {
@@ -25,26 +29,36 @@ public static class IntentArt
         return canvas.Finish();
     });
 
-    private static readonly Lazy<Texture2D> StrikeHatch = new(() =>
+    private static readonly Lazy<Texture2D> StrikeBurst = new(() =>
     {
         var canvas = new ArtCanvas(Size, Size, "Intent strike");
-        var square = Box(Vec2.Zero, new Vec2(0.8f));
-        Shape stripes = p => MathF.Abs(((p.X + p.Y) * 2.2f % 1f + 1f) % 1f - 0.5f) * 0.45f - 0.08f;
-        canvas.Paint(Intersect(Box(Vec2.Zero, new Vec2(0.72f)), stripes), AccessiblePalette.Vermillion);
-        // A dashed edge: the outline kept only where the dashes fall.
-        Shape dashes = p => MathF.Abs(((p.X - p.Y) * 2.5f % 1f + 1f) % 1f - 0.5f) * 0.4f - 0.11f;
-        var edge = Intersect(Outline(square, 0.07f), dashes);
-        canvas.Paint(Grow(edge, 0.05f), AccessiblePalette.Black);
-        canvas.Paint(edge, AccessiblePalette.Vermillion);
+        var burst = ViewArt.Burst(12, 0.86f, 0.5f);
+        canvas.Paint(Grow(burst, 0.08f), AccessiblePalette.Black);
+        canvas.Paint(burst, AccessiblePalette.Vermillion);
+        // Stripes across the middle: a strike reads as one even where its colour does not.
+        Shape stripes = p => MathF.Abs(((p.X + p.Y) * 2.6f % 1f + 1f) % 1f - 0.5f) * 0.4f - 0.07f;
+        canvas.Paint(Intersect(ViewArt.Burst(12, 0.5f, 0.3f), stripes), AccessiblePalette.Black);
+        return canvas.Finish();
+    });
+
+    private static readonly Lazy<Texture2D> WarningBurst = new(() =>
+    {
+        var canvas = new ArtCanvas(WarningSize, WarningSize, "Strike warning");
+        var burst = ViewArt.Burst(12, 0.94f, 0.72f);
+        canvas.Paint(Grow(burst, 0.05f), AccessiblePalette.White);
+        canvas.Paint(burst, Palette.HeartRed);
+        canvas.Paint(Outline(Circle(Vec2.Zero, 0.6f), 0.025f), AccessiblePalette.White);
         return canvas.Finish();
     });
 
     private static readonly Lazy<Material> StepLook = new(() => new Material("Intent step") { MainTexture = StepArrow.Value });
-    private static readonly Lazy<Material> StrikeLook = new(() => new Material("Intent strike") { MainTexture = StrikeHatch.Value });
+    private static readonly Lazy<Material> StrikeLook = new(() => new Material("Intent strike") { MainTexture = StrikeBurst.Value });
 
     public static Texture2D Step => StepArrow.Value;
 
-    public static Texture2D Strike => StrikeHatch.Value;
+    public static Texture2D Strike => StrikeBurst.Value;
+
+    public static Texture2D Warning => WarningBurst.Value;
 
     public static Material StepMaterial => StepLook.Value;
 

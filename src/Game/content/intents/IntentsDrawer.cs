@@ -6,16 +6,18 @@ namespace DiceTactics.Game.Content.Intents;
 
 /// <summary>
 /// Draws the enemies' intents on the board while the player plans: an arrow on every cell an enemy will step onto,
-/// turned the way it goes, and a striped square on every cell it will strike, each floating a little higher than
-/// the player's preview so the two never hide each other. Hidden while <see cref="GameOptions.IntentsShown"/> is off.
-/// The drawer only shows what it is given (<see cref="Show"/>); computing the intents is its caller's. Main thread only.
+/// turned the way it goes, and a burst on every cell it will strike, over the pieces and under the player's preview
+/// (a burst is larger than the preview's marks, so its spikes show round them). It also counts the strikes that land on the square the player will stand on
+/// (<see cref="DamageToPlayer"/>), which the warning on the player's die shows. Hidden while
+/// <see cref="GameOptions.IntentsShown"/> is off. The drawer only shows what it is given (<see cref="Show"/>);
+/// computing the intents is its caller's. Main thread only.
 /// </summary>
 public sealed class IntentsDrawer : Component
 {
-    /// <summary>Height of the marks over a cell's centre, world units: over the player's preview markers.</summary>
+    /// <summary>Height of the marks over a cell's centre, world units (their drawing order, not their height, keeps them under the preview).</summary>
     public const float Height = Templates.ViewTemplates.MarkerHeight + 0.03f;
 
-    private const float TileScale = 0.08f; // the plane primitive is 10 units wide
+    private const float TileScale = 0.095f; // the plane primitive is 10 units wide
     private readonly List<SceneObject> _marks = [];
     private SceneObject? _root;
 
@@ -26,14 +28,24 @@ public sealed class IntentsDrawer : Component
     /// <summary>The intents on show, as given.</summary>
     public IReadOnlyList<EnemyIntent> Intents { get; private set; } = [];
 
-    /// <summary>The arrows and striped squares now placed (active or hidden).</summary>
+    /// <summary>The arrows and bursts now placed (active or hidden).</summary>
     public IReadOnlyList<SceneObject> Marks => _marks;
 
     public bool IsShown => _root is { ActiveSelf: true };
 
+    /// <summary>The square the player will stand on while the enemies act, as last given; null when unknown.</summary>
+    public Int2? PlayerCell { get; private set; }
+
+    /// <summary>
+    /// Points of damage the shown intents deal the player: one for every strike on <see cref="PlayerCell"/>, as every
+    /// strike takes one point.
+    /// </summary>
+    public int DamageToPlayer { get; private set; }
+
     protected override void Awake()
     {
         _root = new SceneObject("IntentMarks");
+        _root.AddComponent(new DrawOverWorld());
         _root.Transform.SetParent(Transform, worldPositionStays: false);
         Options.Changed.AddListener(Refresh);
         Refresh();
@@ -43,12 +55,17 @@ public sealed class IntentsDrawer : Component
 
     public void SetBoard(Board board) => Board = board;
 
-    /// <summary>Replaces the marks with those of <paramref name="intents"/>.</summary>
-    public void Show(IReadOnlyList<EnemyIntent> intents)
+    /// <summary>
+    /// Replaces the marks with those of <paramref name="intents"/>; the strikes on <paramref name="playerCell"/> (the
+    /// square the player will stand on once the row is played) count as damage to the player.
+    /// </summary>
+    public void Show(IReadOnlyList<EnemyIntent> intents, Int2? playerCell = null)
     {
         ArgumentNullException.ThrowIfNull(intents);
         Clear();
         Intents = intents;
+        PlayerCell = playerCell;
+        if (playerCell is { } cell) DamageToPlayer = intents.Sum(i => i.Strikes.Count(s => s == cell));
         if (Board is not { } board || _root is null) return;
         foreach (var intent in intents)
         {
@@ -70,6 +87,8 @@ public sealed class IntentsDrawer : Component
         foreach (var mark in _marks) mark.Destroy();
         _marks.Clear();
         Intents = [];
+        PlayerCell = null;
+        DamageToPlayer = 0;
     }
 
     private void Refresh() => _root?.SetActive(Options.IntentsShown);

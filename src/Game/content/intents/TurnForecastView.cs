@@ -23,6 +23,7 @@ public sealed class TurnForecastView : Component
     private int? _shownKey;
     private bool _optionsChanged = true;
     private DiceMovesPlayer? _sequencer;
+    private Int2? _playerStart;
 
     public required GameOptions Options { get; init; }
 
@@ -63,6 +64,7 @@ public sealed class TurnForecastView : Component
         if (key != _shownKey || Latest is null)
         {
             if (LevelCapture.Take(Host) is not { } capture) return;
+            _playerStart = capture.Player.Cell;
             Latest = TurnSimulator.Forecast(capture, row);
             Forecasts++;
             if (Latest.Failure is { } failure) Log.Warning($"the turn could not be forecast: {failure}");
@@ -79,12 +81,17 @@ public sealed class TurnForecastView : Component
             Intents.Clear();
             return;
         }
-        Intents.Show([.. forecast.Enemies.Select((e, i) => new EnemyIntent($"enemy {i + 1}", e.From, [.. e.Steps], [.. e.Strikes], e.Turned))]);
+        // The player stands where the row leaves it while the enemies act.
+        Int2? playerCell = forecast.PlayerSteps.Count > 0 ? forecast.PlayerSteps[^1] : _playerStart;
+        Intents.Show([.. forecast.Enemies.Select((e, i) => new EnemyIntent($"enemy {i + 1}", e.From, [.. e.Steps], [.. e.Strikes], e.Turned))], playerCell);
         if (Options.ExactPreview && Preview is { } preview && MovesPanel is { Sides.Count: > 0 })
         {
             preview.ClearPreview();
             foreach (var step in forecast.PlayerSteps) Mark(preview.MovementPreviewMarker, step);
-            foreach (var strike in forecast.PlayerStrikes) Mark(preview.AttackPreviewMarker, strike);
+            // What a strike hits gets the simple preview's target mark, a free square its attack mark.
+            foreach (var strike in forecast.PlayerStrikes)
+                Mark(Intents.Board is { } board && MovePreviewDrawer.CellAt(board, strike) == PreviewCell.Enemy
+                    ? preview.TargetPreviewMarker ?? preview.AttackPreviewMarker : preview.AttackPreviewMarker, strike);
         }
     }
 

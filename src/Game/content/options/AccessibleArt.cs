@@ -7,7 +7,7 @@ namespace DiceTactics.Game.Content.Options;
 
 /// <summary>
 /// Pictures of the board's cues in the high-contrast palette, each with a black edge: the move marker a ring and dot,
-/// the attack marker a crossed square, the light and dark squares far apart in brightness.
+/// the attack marker a hollow burst, the light and dark squares far apart in brightness.
 /// </summary>
 public static class AccessibleArt
 {
@@ -24,10 +24,9 @@ public static class AccessibleArt
     private static readonly Lazy<Texture2D> AttackMarker = new(() =>
     {
         var canvas = new ArtCanvas(ViewArt.Size, ViewArt.Size, "Attack marker, high contrast");
-        var box = Outline(Box(Vec2.Zero, new Vec2(0.76f), 0.1f), 0.1f);
-        var cross = Union(Line(new Vec2(-0.5f, -0.5f), new Vec2(0.5f, 0.5f), 0.14f), Line(new Vec2(-0.5f, 0.5f), new Vec2(0.5f, -0.5f), 0.14f));
-        canvas.Paint(Grow(Union(box, cross), 0.08f), AccessiblePalette.Black);
-        canvas.Paint(Union(box, cross), AccessiblePalette.Orange);
+        var burst = Outline(ViewArt.Burst(8, 0.95f, 0.34f, 22.5f), 0.08f);
+        canvas.Paint(Grow(burst, 0.08f), AccessiblePalette.Black);
+        canvas.Paint(burst, AccessiblePalette.Orange);
         return canvas.Finish();
     });
 

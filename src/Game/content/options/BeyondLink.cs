@@ -31,8 +31,14 @@ public static class BeyondLink
         // What the enemies will do, drawn on the board the generator builds.
         var intents = scene.CreateObject("Intents").AddComponent(new IntentsDrawer { Options = options });
         world.Generator.OnBoardGenerated.AddListener(intents.SetBoard);
-        // ...forecast with the game's own rules whenever the planned row changes; the exact preview comes with it.
-        scene.CreateObject("TurnForecast").AddComponent(new TurnForecastView
+        // A strike coming at the player's square is written on the player's die.
+        var warning = scene.CreateObject("StrikeWarning").AddComponent(new StrikeWarning { Intents = intents, Area = hud.SafeArea });
+        world.Generator.OnPlayerCreated.AddListener(player => warning.SetPlayer(player.Transform));
+        // ...forecast with the game's own rules whenever the planned row changes; the exact preview comes with it,
+        // drawn over the pieces like the simple one.
+        var forecast = scene.CreateObject("TurnForecast");
+        forecast.AddComponent(new DrawOverWorld { Order = Templates.ViewTemplates.PreviewOverWorldOrder });
+        forecast.AddComponent(new TurnForecastView
         {
             Options = options, Intents = intents, MovesPanel = hud.MovesPanel, Preview = world.Preview,
         });

@@ -9,7 +9,8 @@ namespace DiceTactics.Game.Content.Scenes;
 /// <summary>
 /// The bounds of every number the game stores, given to its hosts' prefs (<see cref="EngineOptions.PrefsBounds"/>) so
 /// an edited or damaged file can neither hang the game nor be used as it is: the level to resume is one of the
-/// levels, money is 0 to its cap, heart parts 0 to as many as the levels hold, a level's heart-part mark 0 or 1,
+/// levels, money is 0 to its cap, heart parts 0 to as many as the levels hold, a level's heart-part mark and a
+/// teaching caption's seen mark 0 or 1,
 /// and the options what the options panel can set.
 /// </summary>
 public static class GamePrefsBounds
@@ -24,6 +25,8 @@ public static class GamePrefsBounds
         new PrefsBound(Consts.PlayerMoneyString, 0, MoneyRules.Cap, PrefsRepair.Clamp),
         new PrefsBound(Consts.HealthPartsCountString, 0, HeartPartsCap, PrefsRepair.Clamp),
         new PrefsBound(Consts.HeartPickupKeyPrefix, 0, 1, PrefsRepair.UseDefault) { IsPrefix = true },
+        // A teaching caption seen (1) or not.
+        new PrefsBound(Teaching.TeachingCaption.KeyPrefix, 0, 1, PrefsRepair.UseDefault) { IsPrefix = true },
         .. GameOptions.Bounds,
     ]);
 }

@@ -7,6 +7,9 @@ namespace DiceTactics.Game.Content.Scenes;
 /// <summary>A level's scene: its world, its HUD, and the two handed to each other.</summary>
 public static class LevelScene
 {
+    /// <summary>What the top bar calls the tutorial level, in place of its number.</summary>
+    public const string TutorialTitle = "Tutorial";
+
     public static SceneDefinition Definition(LevelDefinition level) => new($"Level {level.Level}: {level.Name}", scene => Build(scene, level));
 
     public static LevelWorld Build(Scene scene, LevelDefinition level)
@@ -15,11 +18,19 @@ public static class LevelScene
         var options = Options.OptionsPanelBuilder.Build(scene, world.Dragger); // before the HUD: the settings panel reads its keys first
         var hud = HudBuilder.Build(scene, new HudOptions
         {
-            SlotCount = LevelLoader.MoveSlots, LevelNumber = level.Level, LevelName = level.Name, LevelIdea = level.Idea,
+            SlotCount = LevelLoader.MoveSlots, LevelNumber = level.Level, Title = level.Tutorial is null ? null : TutorialTitle,
+            LevelName = level.Name, LevelIdea = level.Idea,
         });
         LevelHudLink.Link(world, hud);
         LevelTurn.Bind(scene, world, hud);
-        Options.BeyondLink.Link(scene, world, hud, options);
+        var beyond = Options.BeyondLink.Link(scene, world, hud, options);
+        Teaching.TeachingLink.Link(scene, world, hud, beyond);
+        // The level's caption and a teaching card would share the top of the screen: the caption waits for the card.
+        if (hud.LevelCaption?.Transform.Parent?.SceneObject.GetComponent<HudLevelCaptionTimer>() is { } timer)
+        {
+            Teaching.TeachingCaptions? captions = null;
+            timer.Waiting = () => (captions ??= Find.First<Teaching.TeachingCaptions>()) is { Shown: not null };
+        }
         return world;
     }
 }

@@ -98,11 +98,15 @@ public static class LevelWorldBuilder
         // Landed dice are picked up, carried over the table and dropped into a slot or back onto the table.
         var dragger = HandTableParts.Dragger(scene, LevelLayers.Dice, LevelLayers.DragPlane, stage.DragBounds);
 
-        // The planned row drawn on the board.
-        var preview = scene.CreateObject("MovePreview").AddComponent(new MovePreviewDrawer
+        // The planned row drawn on the board, over the pieces (the player's die included) so no mark hides behind one.
+        var previewObject = scene.CreateObject("MovePreview");
+        previewObject.AddComponent(new DrawOverWorld { Order = ViewTemplates.PreviewOverWorldOrder });
+        var preview = previewObject.AddComponent(new MovePreviewDrawer
         {
             MovementPreviewMarker = templates.Get<SceneObject>(TemplateNames.MoveMarker),
             AttackPreviewMarker = templates.Get<SceneObject>(TemplateNames.AttackMarker),
+            BumpPreviewMarker = templates.Get<SceneObject>(TemplateNames.BumpMarker),
+            TargetPreviewMarker = templates.Get<SceneObject>(TemplateNames.TargetMarker),
         });
 
         // The turn: the row's faces played on the player die, then every enemy's plan, the camera following.

@@ -58,7 +58,7 @@ public static class DieTemplates
         ((BoardMoveable)movement).OnMove.AddListener(finish.CheckFinish);
         attacker.AddOnAttackListener(finish.CheckFinish);
 
-        Animate(obj, movement, attacker, health, look.Size.Y, healthView);
+        Animate(obj, movement, attacker, health, look.Size.Y, healthView, outlineSquare: true);
         return setuper;
     });
 
@@ -98,7 +98,9 @@ public static class DieTemplates
     }
 
     /// <summary>The die's animations and its floating views, bound to its own events.</summary>
-    private static void Animate(SceneObject obj, DiceMovement movement, DiceAttacker attacker, DiceHealth health, float height, Template<DiceHealthView> healthView)
+    /// <param name="outlineSquare">Frame the square the die stands on (the player's), so its height never seems to put it on the square behind.</param>
+    private static void Animate(SceneObject obj, DiceMovement movement, DiceAttacker attacker, DiceHealth health, float height,
+        Template<DiceHealthView> healthView, bool outlineSquare = false)
     {
         var tint = Looks.Block(obj, "Damage tint", TintLook.Value, Vec3.Zero, new Vec3(1.08f));
         tint.SetActive(false);
@@ -107,7 +109,7 @@ public static class DieTemplates
         movement.Events.OnRotate.AddListener(_ => animations.Rotate());
         obj.AddComponent(new DiceViewSetuper
         {
-            MovementViewTemplate = ViewTemplates.FacingView(height),
+            MovementViewTemplate = ViewTemplates.FacingView(height, outlineSquare),
             HealthViewTemplate = healthView,
         });
     }

@@ -45,6 +45,8 @@ public static class LevelTemplates
         foreach (var effect in Enum.GetValues<Art.EffectPicture>()) library.Add(EffectTemplates.System(effect));
         library.Add(ViewTemplates.MoveMarker());
         library.Add(ViewTemplates.AttackMarker());
+        library.Add(ViewTemplates.BumpMarker());
+        library.Add(ViewTemplates.TargetMarker());
         library.Add(ViewTemplates.HeartPartsPopUp());
         library.Add(ViewTemplates.MoneyPopUp());
         return library;

@@ -11,6 +11,8 @@ public static class TemplateNames
     public const string Table = "Table";
     public const string MoveMarker = "Move marker";
     public const string AttackMarker = "Attack marker";
+    public const string BumpMarker = "Bump marker";
+    public const string TargetMarker = "Target marker";
     public const string HealthView = "Health view";
     public const string HealthPoint = "Health point";
     public const string FacingView = "Facing view";

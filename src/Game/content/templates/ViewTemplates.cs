@@ -10,14 +10,26 @@ namespace DiceTactics.Game.Content.Templates;
 /// </summary>
 public static class ViewTemplates
 {
+    /// <summary>
+    /// Drawing order over the world of the player's preview: over the enemies' intents (order 0), so the planned route
+    /// stays whole where an enemy's strike mark lies around it.
+    /// </summary>
+    public const int PreviewOverWorldOrder = 1;
+
     /// <summary>Height of a marker's tile over the square's centre: just over a cell's top.</summary>
     public const float MarkerHeight = BoardPieceTemplates.CellHeight * 0.5f + 0.02f;
+
+    /// <summary>Height of the frame round a die's foot over the square's surface, world units: under the preview's markers.</summary>
+    public const float StandingFrameLift = 0.012f;
 
     /// <summary>Height of the health points over the die's centre, world units.</summary>
     public const float HealthHeight = 1.1f;
 
     private static readonly Lazy<Material> MoveLook = new(() => Looks.Textured("Move marker", ViewArt.Move));
     private static readonly Lazy<Material> AttackLook = new(() => Looks.Textured("Attack marker", ViewArt.Attack));
+    private static readonly Lazy<Material> BumpLook = new(() => Looks.Textured("Bump marker", ViewArt.Bump));
+    private static readonly Lazy<Material> TargetLook = new(() => Looks.Textured("Target marker", ViewArt.Target));
+    private static readonly Lazy<Material> StandingLook = new(() => Looks.Textured("Standing square", ViewArt.StandingSquare));
     private static readonly Lazy<Material> ChevronLook = new(() => Looks.Textured("Facing", ViewArt.Chevron));
     private static readonly Lazy<Material> FullPointLook = new(() => Looks.Plain("Health point full", Palette.HeartRed));
     private static readonly Lazy<Material> EmptyPointLook = new(() => Looks.Plain("Health point empty", Palette.Ink));
@@ -26,14 +38,20 @@ public static class ViewTemplates
 
     public static Template<SceneObject> AttackMarker() => Marker(TemplateNames.AttackMarker, AttackLook);
 
+    /// <summary>A bump lies on the square's edge and over the square's own marks, which it would otherwise share a corner with.</summary>
+    public static Template<SceneObject> BumpMarker() => Marker(TemplateNames.BumpMarker, BumpLook, 0.72f, PreviewOverWorldOrder + 1);
+
+    public static Template<SceneObject> TargetMarker() => Marker(TemplateNames.TargetMarker, TargetLook);
+
     /// <summary>A flat picture floating just over the square it is put on (the copy itself sits at the square's centre).</summary>
-    private static Template<SceneObject> Marker(string name, Lazy<Material> look) => new(name, () =>
+    private static Template<SceneObject> Marker(string name, Lazy<Material> look, float size = 0.85f, int? overWorldOrder = null) => new(name, () =>
     {
         var obj = new SceneObject(name);
+        if (overWorldOrder is { } order) obj.AddComponent(new DrawOverWorld { Order = order });
         var tile = new SceneObject($"{name} tile");
         tile.Transform.SetParent(obj.Transform, worldPositionStays: false);
         tile.Transform.LocalPosition = new Vec3(0f, MarkerHeight, 0f);
-        tile.Transform.LocalScale = new Vec3(0.85f, 0.01f, 0.85f);
+        tile.Transform.LocalScale = new Vec3(size, 0.01f, size);
         tile.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Cube, SharedMaterial = look.Value });
         return obj;
     });
@@ -66,8 +84,9 @@ public static class ViewTemplates
     /// <summary>
     /// The facing chevron of a die <paramref name="dieHeight"/> tall: it lies on the die's top, towards the side the die
     /// faces, and turns with the facing (on the board beside the die it would hide behind the die from the camera).
+    /// With <paramref name="outlineSquare"/>, a frame also lies round the die's foot on the square it stands on.
     /// </summary>
-    public static Template<DiceMovementView> FacingView(float dieHeight) => new(TemplateNames.FacingView, () =>
+    public static Template<DiceMovementView> FacingView(float dieHeight, bool outlineSquare = false) => new(TemplateNames.FacingView, () =>
     {
         var obj = new SceneObject("Facing view");
         var chevron = new SceneObject("Chevron");
@@ -75,6 +94,15 @@ public static class ViewTemplates
         chevron.Transform.LocalPosition = new Vec3(0f, 0f, 0.08f);
         chevron.Transform.LocalScale = new Vec3(0.6f, 0.01f, 0.6f);
         chevron.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Cube, SharedMaterial = ChevronLook.Value });
+        if (outlineSquare)
+        {
+            var frame = new SceneObject("Standing square");
+            frame.Transform.SetParent(obj.Transform, worldPositionStays: false);
+            // From the view's place on the die's top down to just over the square's surface.
+            frame.Transform.LocalPosition = new Vec3(0f, -dieHeight - 0.02f + StandingFrameLift, 0f);
+            frame.Transform.LocalScale = new Vec3(0.98f, 0.01f, 0.98f);
+            frame.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Cube, SharedMaterial = StandingLook.Value });
+        }
         return obj.AddComponent(new DiceMovementView { Offset = new Vec3(0f, dieHeight * 0.5f + 0.02f, 0f), RotationOffset = Vec3.Zero });
     });
 

@@ -45,7 +45,7 @@ public sealed class LevelTurnTests
         var (game, hud, _) = Load(buildIndex, width, height);
         using var _ = game;
         var level = LevelCatalog.AtBuildIndex(buildIndex);
-        Assert.Equal($"Level {level.Level}", hud.LevelText.Value);
+        Assert.Equal(level.Tutorial is null ? $"Level {level.Level}" : "Tutorial", hud.LevelText.Value);
         Assert.Matches(@"^\d+/\d+$", hud.HealthText.TextElement!.Value);
         Assert.Matches(@"^\d+", hud.MoneyText.TextElement!.Value);
         var camera = Camera.Main!;
@@ -67,18 +67,27 @@ public sealed class LevelTurnTests
 
     [Theory]
     [MemberData(nameof(FirstMiddleAndLastLevels))]
-    public void AtStart_ACaptionInTheWindowGivesTheLevelsNameAndIdea_AndGoesAfterItsSeconds(int buildIndex)
+    public void AtStart_ACaptionInTheWindowGivesTheLevelsNameAndIdea_AfterAnyTeachingCard_AndGoesAfterItsSeconds(int buildIndex)
     {
         var (game, hud, _) = Load(buildIndex);
         using var _ = game;
         var level = LevelCatalog.AtBuildIndex(buildIndex);
         var caption = hud.LevelCaption!;
-        var texts = caption.SceneObject.GetComponentsInChildren<Text>().ToDictionary(t => t.Name, t => t.Value);
-
+        var texts = caption.SceneObject.GetComponentsInChildren<Text>(includeInactive: true).ToDictionary(t => t.Name, t => t.Value);
         Assert.Equal(level.Name, texts["LevelCaptionName"]);
         Assert.Equal(level.Idea, texts["LevelCaptionIdea"]);
         Assert.NotEqual("", level.Idea);
-        Assert.True(caption.SceneObject.ActiveInHierarchy);
+
+        // A teaching card over the top of the screen goes first; the caption's time does not run meanwhile.
+        var teaching = Find.First<DiceTactics.Game.Content.Teaching.TeachingCaptions>();
+        if (teaching?.Shown is not null)
+        {
+            game.Seconds(HudLevelCaptionTimer.DefaultSeconds + 1);
+            Assert.False(caption.SceneObject.ActiveInHierarchy, "the caption shows over a teaching card");
+            teaching.Dismiss();
+            game.Frames(1);
+        }
+        Assert.True(caption.SceneObject.ActiveInHierarchy, "the caption is not shown");
         var shown = caption.ScreenRect;
         var window = new Rect(0, 0, 540, 960);
         Assert.True(window.Contains(shown.Position) && window.Contains(shown.Position + shown.Size), $"the caption at {shown} leaves the window");

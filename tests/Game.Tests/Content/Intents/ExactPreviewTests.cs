@@ -1,3 +1,4 @@
+using DiceTactics.Game.Actors;
 using DiceTactics.Game.Content.Intents;
 using DiceTactics.Game.Content.Options;
 using DiceTactics.Game.Hand;
@@ -48,5 +49,22 @@ public sealed class ExactPreviewTests
         rig.Row(DiceAction.MeleAttack);
         test.Frames(2);
         Assert.Equal(["Attack (3, 4)"], Marks(view));
+    }
+
+    [Theory]
+    [InlineData(true, "Target (3, 4)")]
+    [InlineData(false, "Attack (3, 4)")] // a die that is no enemy is no target
+    public void TheExactPreview_PutsTheTargetMarkOnAStruckEnemy(bool enemy, string expected)
+    {
+        var (test, rig, view, options) = Rig();
+        using var _ = test;
+        rig.Drawer.TargetPreviewMarker = new Template<SceneObject>("Target", () => new SceneObject("Target"));
+        // A guard the game's own rules can play, where the forecast's copy of the board needs one.
+        if (enemy) rig.Dice.Place("Guard", new Int2(3, 4), Int2.Down, null, new DiceAttacker(), new Game.Enemies.StandingEnemyDice());
+        else rig.Dice.Neutral(new Int2(3, 4));
+        options.ExactPreview = true;
+        rig.Row(DiceAction.MeleAttack);
+        test.Frames(2);
+        Assert.Equal([expected], Marks(view));
     }
 }

@@ -18,7 +18,7 @@ public sealed class IntentsDrawerTests
     }
 
     [Fact]
-    public void AnIntent_PutsAnArrowOnEveryStep_TurnedItsWay_AndAStripedSquareOnEveryStrike()
+    public void AnIntent_PutsAnArrowOnEveryStep_TurnedItsWay_AndABurstOnEveryStrike()
     {
         var (test, drawer, _) = Rig();
         using var _ = test;
@@ -33,6 +33,28 @@ public sealed class IntentsDrawerTests
         Assert.Equal(90f, IntentsDrawer.DirectionDegrees(new Int2(1, 0)));
         Assert.Equal(0f, IntentsDrawer.DirectionDegrees(new Int2(0, 1)));
         Assert.NotSame(steps[0].GetComponent<MeshRenderer>()!.SharedMaterial, strikes[0].GetComponent<MeshRenderer>()!.SharedMaterial);
+    }
+
+    [Theory]
+    [InlineData(2, 2, 2)] // both enemies strike the player's square
+    [InlineData(1, 2, 1)]
+    [InlineData(4, 4, 0)]
+    public void StrikesOnThePlayersSquare_CountAsDamageToThePlayer_UntilTheMarksAreCleared(int x, int y, int damage)
+    {
+        var (test, drawer, _) = Rig();
+        using var _ = test;
+        drawer.Show(
+        [
+            new EnemyIntent("Guard", new Int2(2, 3), [], [new Int2(2, 2)]),
+            new EnemyIntent("Archer", new Int2(0, 2), [], [new Int2(1, 2), new Int2(2, 2), new Int2(3, 2)]),
+        ], new Int2(x, y));
+
+        Assert.Equal(damage, drawer.DamageToPlayer);
+        Assert.Equal(new Int2(x, y), drawer.PlayerCell);
+        drawer.Show([new EnemyIntent("Guard", new Int2(2, 3), [], [new Int2(2, 2)])]);
+        Assert.Equal(0, drawer.DamageToPlayer); // no square given, no damage counted
+        drawer.Clear();
+        Assert.Null(drawer.PlayerCell);
     }
 
     [Fact]

@@ -87,7 +87,7 @@ public sealed partial class BoardGenerator : Component
         _board = new Board(_cells);
         FillBoard();
 
-        foreach (var listener in Find.All<IOnBoardGenerated>()) listener.OnBoardGenerated(_board);
+        foreach (var listener in Host.FindAll<IOnBoardGenerated>()) listener.OnBoardGenerated(_board);
         _onBoardGenerated.Invoke(_board);
     }
 

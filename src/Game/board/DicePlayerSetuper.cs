@@ -5,8 +5,8 @@ using DiceTactics.Game.Flow;
 namespace DiceTactics.Game.Boards;
 
 /// <summary>
-/// On the root of the player die's template: wires the die once to the scene (its health text, the lose path of the
-/// level flow, the money for its kills), places it on the start square and removes itself. The player die is the
+/// On the root of the player die's template: wires the die once to the scene (its health text, the lose and win
+/// paths of the level flow, the money for its kills), places it on the start square and removes itself. The player die is the
 /// one that carries both a <see cref="DiceHealth"/> and a <see cref="DiceInteractions"/>.
 /// </summary>
 public sealed partial class DicePlayerSetuper : Component
@@ -25,6 +25,8 @@ public sealed partial class DicePlayerSetuper : Component
 
         if (data.HealthText is { } healthText) health.AddHealthChangeListener(healthText.UpdateNumber);
         health.AddOnDeathListener(GameStateManager.CallLose);
+        // After the template's own listeners of the win (the level-end advert), so the advert is asked for first.
+        if (GetComponent<DiceFinishDetector>() is { } finish) finish.OnLevelWon.AddListener(GameStateManager.CallVictory);
         if (data.Money is { } money) attacker.AddOnAttackListener(money.AddMoney);
         movement.SetUp(board, data.Index);
 

@@ -10,7 +10,7 @@ public sealed class SafeArea : Component
 {
     protected override void Awake()
     {
-        var screen = EngineHost.Current.Screen;
+        var screen = Host.Screen;
         var (min, max) = SafeAreaAnchors.Compute(screen.SafeArea, screen.Width, screen.Height);
         var rect = GetComponent<RectTransform>() ?? SceneObject.AddComponent(new RectTransform());
         rect.SetAnchors(min, max);

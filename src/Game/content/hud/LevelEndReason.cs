@@ -20,7 +20,7 @@ public sealed class LevelEndReason : Component, IOnGameEnd
         if (result != Result || GetComponent<Text>() is not { } text) return;
         text.Value = result switch
         {
-            GameResult.Victory => Describe(Find.First<DiceFinishDetector>()?.WonBy),
+            GameResult.Victory => Describe(Host.FindAll<DiceFinishDetector>().FirstOrDefault()?.WonBy),
             GameResult.Lose => DescribeLastHit(PlayerHealth()?.LastDamageSource),
             _ => "",
         };
@@ -49,6 +49,6 @@ public sealed class LevelEndReason : Component, IOnGameEnd
         _ => null,
     };
 
-    private static DiceHealth? PlayerHealth() =>
-        Find.All<DiceInteractions>().Select(d => d.GetComponent<DiceHealth>()).FirstOrDefault(h => h is not null);
+    private DiceHealth? PlayerHealth() =>
+        Host.FindAll<DiceInteractions>().Select(d => d.GetComponent<DiceHealth>()).FirstOrDefault(h => h is not null);
 }

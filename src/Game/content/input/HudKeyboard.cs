@@ -32,7 +32,7 @@ public sealed class HudKeyboard : Component
         Pressed(input, Key.Escape) || Pressed(input, Key.Enter) || Pressed(input, Key.Space) || Pressed(input, Key.R)
         || Pressed(input, Key.Backspace) || DieKeys.Any(k => Pressed(input, k));
 
-    private static bool AdvertOpen() => Find.All<AdOverlay>().Any(ad => !ad.IsClosed);
+    private bool AdvertOpen() => Host.FindAll<AdOverlay>().Any(ad => !ad.IsClosed);
 
     private static bool Pressed(InputState input, Key key) => input.WasKeyPressedThisFrame(key) && !input.WasKeyUsedThisFrame(key);
 }

@@ -46,7 +46,7 @@ public static class BeyondLink
         // The hint: the dice and slots of the best row, counted on the end panels.
         var hint = scene.CreateObject("Hint").AddComponent(new HintHighlighter
         {
-            Advisor = advisor ?? new ForecastAdvisor(EngineHost.Current, world.Spawner, hud.MovesPanel),
+            Advisor = advisor ?? new ForecastAdvisor(scene.Host, world.Spawner, hud.MovesPanel),
             Spawner = world.Spawner,
             MovesPanel = hud.MovesPanel,
             Slots = [.. hud.Slots.Select(s => s.SceneObject.GetComponent<RectTransform>()!)],

@@ -60,9 +60,6 @@ public sealed class GameOptions
         return PerHost.GetValue(host, h => new GameOptions(h.Prefs));
     }
 
-    /// <summary>The options of the running host.</summary>
-    public static GameOptions Current => For(EngineHost.Current);
-
     /// <summary>Raised after any option changed.</summary>
     public SceneEvent Changed { get; } = new();
 

@@ -19,7 +19,7 @@ public static class OptionsPanelBuilder
     public static OptionsPanel Build(Scene scene, params Component[] blockedWhileOpen)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var host = EngineHost.Current; // the host building this scene
+        var host = scene.Host;
         var options = GameOptions.For(host);
 
         var canvasObject = scene.CreateObject("OptionsPanel");

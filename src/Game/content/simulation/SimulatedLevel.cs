@@ -18,7 +18,7 @@ public static class SimulatedLevel
     private static readonly Template<ParticleSystem> NoEffect = new("forecast effect", () =>
         new SceneObject("forecast effect").AddComponent(new ParticleSystem()).SceneObject.RequireComponent<ParticleSystem>());
 
-    /// <summary>Effects the rules play by number (attacks, deaths, stones): all empty here.</summary>
+    /// <summary>Effects the rules play by number (a broken stone's): all empty here.</summary>
     private const int EffectCount = 6;
 
     public static SimulatedDice Build(Scene scene, LevelCapture capture)
@@ -75,10 +75,11 @@ public static class SimulatedLevel
         var health = obj.AddComponent(Health(die.Health ?? throw new ArgumentException("the player's die has no health")));
         var attacker = obj.AddComponent(new DiceAttacker { CanAttackEnemies = true, LongAttackRange = die.LongRange, MeteoriteAttackRange = die.MeteoriteRange });
         var interactions = obj.AddComponent(new DiceInteractions());
-        // The win checks, as on the game's player die; switched off, so no advert is loaded for the win.
-        var finish = obj.AddComponent(new DiceFinishDetector { Enabled = false });
+        // The win checks, as on the game's player die, telling the level flow; no advert listens.
+        var finish = obj.AddComponent(new DiceFinishDetector());
         ((BoardMoveable)movement).OnMove.AddListener(finish.CheckFinish);
         attacker.AddOnAttackListener(finish.CheckFinish);
+        finish.OnLevelWon.AddListener(GameStateManager.CallVictory);
         health.AddOnDeathListener(GameStateManager.CallLose);
         movement.SetUp(board, die.Cell);
         var watched = new SimulatedDie(movement, health, attacker, die);

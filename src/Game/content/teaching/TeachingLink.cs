@@ -48,7 +48,7 @@ public static class TeachingLink
         var stops = holder.SceneObject.AddComponent(new WorldStops
         {
             Holder = holder, Camera = world.Camera, Spawner = world.Spawner, MovesPanel = hud.MovesPanel,
-            PlaceHandDie = number => Find.First<TurnFlow>()?.PlaceHandDie(number) ?? false,
+            PlaceHandDie = number => scene.Host.FindAll<TurnFlow>().FirstOrDefault()?.PlaceHandDie(number) ?? false,
         });
         world.Generator.OnBoardGenerated.AddListener(stops.SetBoard);
 

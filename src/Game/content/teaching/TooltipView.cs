@@ -29,7 +29,7 @@ public sealed class TooltipView : Component
 
     protected override void Start()
     {
-        Focus ??= Find.First<HudFocus>();
+        Focus ??= Host.FindAll<HudFocus>().FirstOrDefault();
         Finder.Camera ??= Camera.Main;
     }
 

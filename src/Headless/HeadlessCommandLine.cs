@@ -47,16 +47,41 @@ public static class HeadlessCommandLine
         var levels = Whole(new Option<int>("--levels") { Description = "Whole levels to play", DefaultValueFactory = _ => 500 }, 1, int.MaxValue);
         var kills = Whole(new Option<int>("--kills") { Description = "Times to kill the game", DefaultValueFactory = _ => 50 }, 1, int.MaxValue);
         var machine = new Option<bool>("--json") { Description = "Also print each run as a line 'run {json}'" };
+        var policy = new Option<PlayPolicy>("--policy")
+        {
+            Description = "How rows are chosen: search (forecast every row, reroll poor hands), random (a uniformly random row, no rerolls) " +
+                "or greedy (only steps and stone breaking, the shortest way to the finish)",
+            DefaultValueFactory = _ => PlayPolicy.Search,
+            CustomParser = r => ParsePolicy(r),
+        };
+        var maxTurns = Whole(new Option<int>("--max-turns") { Description = "Turns after which a level still going counts as not won", DefaultValueFactory = _ => LevelRunner.DefaultMaxTurns }, 1, 10_000);
 
-        var play = new Command("play", "Play levels with the autoplayer, one progress line per level") { level, seed, seeds, workers, trace, dataDir, machine };
+        var play = new Command("play", "Play levels with the autoplayer, one progress line per level") { level, seed, seeds, workers, trace, dataDir, machine, policy, maxTurns };
         SeedsFit(play, seed, seeds);
         play.SetAction(r => PlayCommand.Run(ParseLevels(r.GetValue(level)!), r.GetValue(seed), r.GetValue(seeds), Workers(r.GetValue(workers), error),
-            r.GetValue(trace), r.GetValue(dataDir), output, r.GetValue(machine)));
+            r.GetValue(trace), r.GetValue(dataDir), output, r.GetValue(machine), r.GetValue(policy), r.GetValue(maxTurns)));
 
         var fairnessSeeds = Whole(new Option<int>("--seeds") { Description = "Runs per level, seeds counting up from --seed", DefaultValueFactory = _ => 20 }, 1, MaxSeeds);
         var fairness = new Command("fairness", "Play every level over many seeds and write the win-rate table") { seed, fairnessSeeds, workers, tableFile };
         SeedsFit(fairness, seed, fairnessSeeds);
         fairness.SetAction(r => FairnessCommand.Run(r.GetValue(seed), r.GetValue(fairnessSeeds), Workers(r.GetValue(workers), error), r.GetValue(tableFile)!, output));
+
+        var searchSeeds = Whole(new Option<int>("--search-seeds") { Description = "Runs per level of the searching autoplayer", DefaultValueFactory = _ => 20 }, 0, MaxSeeds);
+        var randomSeeds = Whole(new Option<int>("--random-seeds") { Description = "Runs per level of the random player", DefaultValueFactory = _ => 100 }, 0, MaxSeeds);
+        var greedySeeds = Whole(new Option<int>("--greedy-seeds") { Description = "Runs per level of the greedy player", DefaultValueFactory = _ => 20 }, 0, MaxSeeds);
+        var randomTurns = Whole(new Option<int>("--max-turns") { Description = "Turns the random and greedy players get", DefaultValueFactory = _ => DifficultyMeasure.DefaultMaxTurns }, 1, 10_000);
+        var difficultyFile = new Option<string>("--out") { Description = "Where the difficulty table is written", DefaultValueFactory = _ => "docs/difficulty.md" };
+        difficultyFile.Validators.Add(r =>
+        {
+            if (OutFileProblem(r.GetValueOrDefault<string>()) is string problem) r.AddError(problem);
+        });
+        var difficulty = new Command("difficulty", "Play every level with the searching, random and greedy players and write the difficulty table")
+        {
+            level, seed, searchSeeds, randomSeeds, greedySeeds, randomTurns, workers, difficultyFile,
+        };
+        SeedsFit(difficulty, seed, randomSeeds);
+        difficulty.SetAction(r => DifficultyCommand.Run(ParseLevels(r.GetValue(level)!), r.GetValue(seed), r.GetValue(searchSeeds), r.GetValue(randomSeeds), r.GetValue(greedySeeds),
+            r.GetValue(randomTurns), Workers(r.GetValue(workers), error), r.GetValue(difficultyFile)!, output));
 
         var soak = new Command("soak", "Play many whole levels in one run, checking the game's invariants after every frame") { levels, seed, workers };
         soak.SetAction(r => SoakCommand.Run(r.GetValue(levels), r.GetValue(seed), Workers(r.GetValue(workers), error), output));
@@ -78,7 +103,7 @@ public static class HeadlessCommandLine
 
         var root = new RootCommand("Dice Tactics without a window: the autoplayer, fairness, soak and crash tests.")
         {
-            play, fairness, soak, crashTarget, crash, idle,
+            play, fairness, difficulty, soak, crashTarget, crash, idle,
         };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -96,6 +121,15 @@ public static class HeadlessCommandLine
             error.WriteLine(e.Message);
             return 2;
         }
+    }
+
+    private static PlayPolicy ParsePolicy(System.CommandLine.Parsing.ArgumentResult r)
+    {
+        string text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+        foreach (var p in Enum.GetValues<PlayPolicy>())
+            if (string.Equals(p.ToString(), text, StringComparison.OrdinalIgnoreCase)) return p;
+        r.AddError($"--policy must be search, random or greedy, got '{QuotedText.Of(text)}'");
+        return PlayPolicy.Search;
     }
 
     /// <summary>Runs per level at most: more than anyone waits for, and seed arithmetic stays far from overflowing.</summary>

@@ -27,5 +27,19 @@ public sealed record LevelRun
 
     public required long RowsTried { get; init; }
 
+    /// <summary>"search", "random" or "greedy".</summary>
+    public string Policy { get; init; } = "search";
+
+    /// <summary>Health points the player lost over the level.</summary>
+    public int HealthLost { get; init; }
+
+    /// <summary>How a won level was won ("FinishReached", "AllEnemiesDefeated"); null otherwise.</summary>
+    public string? WonBy { get; init; }
+
+    /// <summary>Rows of the first hand forecast, and those that cost health or lost; 0 when the first hand was not forecast.</summary>
+    public int FirstTurnRows { get; init; }
+
+    public int FirstTurnRowsHurting { get; init; }
+
     public bool Won => Result == "Victory";
 }

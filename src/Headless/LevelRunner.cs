@@ -19,8 +19,8 @@ public sealed class LevelRunner : IDisposable
 {
     public const double FrameSeconds = 1.0 / 60.0;
 
-    /// <summary>A level still going after this many turns is given up as unfinished.</summary>
-    public const int MaxTurns = 60;
+    /// <summary>By default, a level still going after this many turns is given up as unfinished.</summary>
+    public const int DefaultMaxTurns = 60;
 
     /// <summary>A level still going after this many frames (half an hour of game) is given up too: a hand that never
     /// settles must not hang the run.</summary>
@@ -33,8 +33,11 @@ public sealed class LevelRunner : IDisposable
     private readonly TextWriter? _trace;
 
     public LevelRunner(int seed, string dataDirectory, IRowEvaluator evaluator, bool checkInvariants = false,
-        TextWriter? flushReport = null, TextWriter? trace = null)
+        TextWriter? flushReport = null, TextWriter? trace = null, PlayPolicy policy = PlayPolicy.Search, int maxTurns = DefaultMaxTurns, bool playOutEnd = true)
     {
+        _policy = policy;
+        _playOutEnd = playOutEnd;
+        MaxTurns = maxTurns;
         _evaluator = evaluator;
         _trace = trace;
         Seed = seed;
@@ -53,6 +56,12 @@ public sealed class LevelRunner : IDisposable
 
     public int Seed { get; }
 
+    /// <summary>Turns after which a level still going is given up as unfinished (not won).</summary>
+    public int MaxTurns { get; }
+
+    private readonly PlayPolicy _policy;
+    private readonly bool _playOutEnd;
+
     /// <summary>The autoplayer of the level played last.</summary>
     public Autoplayer? LastPlayer { get; private set; }
 
@@ -69,7 +78,7 @@ public sealed class LevelRunner : IDisposable
         var stepping = new Stopwatch();
         _host.Scenes.LoadScene(buildIndex);
         Step(stepping);
-        var player = new Autoplayer(_host, level, _evaluator, _trace);
+        var player = new Autoplayer(_host, level, _evaluator, _trace, _policy, Seed);
         LastPlayer = player;
         GameResult? result = null;
         var probe = new SceneObject("Autoplayer probe");
@@ -79,12 +88,17 @@ public sealed class LevelRunner : IDisposable
         double start = _host.Time.Time;
         while (result is null && player.Turns <= MaxTurns && frames < MaxFrames)
         {
+            // The turn after the last allowed one is not played: that run has run out of turns.
+            if (player.Turns == MaxTurns && !player.IsTurnPlaying) break;
             if (!player.Update()) break;
             Step(stepping);
             frames++;
         }
+        player.WatchHealth();
+        var wonBy = _host.FindAll<DiceFinishDetector>().FirstOrDefault()?.WonBy;
         // The level's end plays out (the end panel appears 3 s later) before the next level is loaded.
-        for (int i = 0; i < 4 / FrameSeconds; i++) Step(stepping);
+        // A runner made for one level only may skip that.
+        if (_playOutEnd) for (int i = 0; i < 4 / FrameSeconds; i++) Step(stepping);
         return new LevelRun
         {
             Level = level.FileName,
@@ -97,6 +111,11 @@ public sealed class LevelRunner : IDisposable
             StepSeconds = stepping.Elapsed.TotalSeconds,
             WallSeconds = wall.Elapsed.TotalSeconds,
             RowsTried = player.RowsTried,
+            Policy = player.Policy.ToString().ToLowerInvariant(),
+            HealthLost = player.HealthLost,
+            WonBy = result == GameResult.Victory ? wonBy?.ToString() : null,
+            FirstTurnRows = player.FirstTurnRows,
+            FirstTurnRowsHurting = player.FirstTurnRowsHurting,
         };
     }
 

@@ -12,8 +12,9 @@ namespace DiceTactics.Headless.Play;
 /// <summary>
 /// Plays a level through its HUD's own commands, as a player with a keyboard would: once the hand has settled it
 /// reads the faces on top, tries every row on forecasts of the level (<see cref="IRowEvaluator"/>), rerolls when even
-/// the best row is poor and rerolls are left, then puts the chosen dice into the slots and presses go. Call
-/// <see cref="Update"/> before each frame. Deterministic: the same seed gives the same hands and the same choices.
+/// the best row is poor and rerolls are left, then puts the chosen dice into the slots and presses go; or, by its
+/// <see cref="PlayPolicy"/>, plays a random row or the greedy way to the finish. Call <see cref="Update"/> before each
+/// frame. Deterministic: the same seed gives the same hands and the same choices.
 /// </summary>
 public sealed class Autoplayer
 {
@@ -34,14 +35,35 @@ public sealed class Autoplayer
     private bool _sawPlaying;
     private int _rerollsThisTurn;
     private int _settledFrames;
+    private readonly PlayPolicy _policy;
+    // The random player's own numbers: the game's stream, and so its throws, stay those of the searcher's run.
+    private readonly Random _random;
+    private DiceHealth? _playerHealth;
+    private int _lastHealth = -1;
 
-    public Autoplayer(EngineHost host, LevelDefinition level, IRowEvaluator evaluator, TextWriter? trace = null)
+    public Autoplayer(EngineHost host, LevelDefinition level, IRowEvaluator evaluator, TextWriter? trace = null,
+        PlayPolicy policy = PlayPolicy.Search, int seed = 0)
     {
         _host = host;
         _evaluator = evaluator;
         _level = level;
         _trace = trace;
+        _policy = policy;
+        _random = new Random(seed);
     }
+
+    public PlayPolicy Policy => _policy;
+
+    /// <summary>True from go until the enemies have ended the turn.</summary>
+    public bool IsTurnPlaying => _waitingForTurnEnd || _placed is not null;
+
+    /// <summary>Health points the player lost over the level (shielded hits and heals not counted as losses).</summary>
+    public int HealthLost { get; private set; }
+
+    /// <summary>Rows the first hand forecast could make, and how many of them cost health or lost; 0 when not forecast.</summary>
+    public int FirstTurnRows { get; private set; }
+
+    public int FirstTurnRowsHurting { get; private set; }
 
     /// <summary>Turns played (go pressed) so far.</summary>
     public int Turns { get; private set; }
@@ -58,6 +80,7 @@ public sealed class Autoplayer
     public bool Update()
     {
         if (Flow() is not { } flow) return true;
+        WatchHealth();
         if (flow.IsOver) return false;
         if (_waitingForTurnEnd)
         {
@@ -96,6 +119,16 @@ public sealed class Autoplayer
             _trace?.WriteLine($"  turn {Turns + 1}: the tutorial asks for a reroll");
             return;
         }
+        else if (_policy == PlayPolicy.Random)
+        {
+            var rows = RowRanking.Rows(hand, LevelLoader.MoveSlots);
+            choice = rows[_random.Next(rows.Count)];
+            _trace?.WriteLine($"  turn {Turns + 1}: hand {Describe(hand)} -> {choice} (at random)");
+        }
+        else if (_policy == PlayPolicy.Greedy)
+        {
+            choice = Greedy(hand);
+        }
         else
         {
             var capture = LevelCapture.Take(_host) ?? throw new InvalidOperationException("no player die on a board to plan for");
@@ -105,6 +138,11 @@ public sealed class Autoplayer
             RowsTried += rows.Count;
             int healthBefore = capture.Player.Health?.Health ?? 0;
             int best = RowRanking.Best(outcomes, healthBefore);
+            if (Turns == 0 && FirstTurnRows == 0)
+            {
+                FirstTurnRows = outcomes.Count;
+                FirstTurnRowsHurting = outcomes.Count(o => o.Lost || o.PlayerHealth < healthBefore);
+            }
             if (outcomes[best].Failure is { } failure) throw new InvalidOperationException($"every row failed on a forecast: {failure}");
             bool canReroll = flow.Hud?.Rerolls is { CanReroll: true, RerollsCount: > 0 };
             if (canReroll && _rerollsThisTurn < MaxRerollsPerTurn && RowRanking.IsPoor(outcomes[best], Now(capture)) && flow.PressReroll())
@@ -123,6 +161,56 @@ public sealed class Autoplayer
         _placed = choice;
         _framesWaitingForGo = 0;
         PressGo(flow, choice);
+    }
+
+    /// <summary>
+    /// The row of steps and stone breaking that leaves the player fewest steps from the finish (the shorter row of
+    /// equals), as forecast; with no such face in the hand, a single die, one that does not attack where it can.
+    /// </summary>
+    private RowChoice Greedy(List<(int Number, DiceAction Face)> hand)
+    {
+        var rows = RowRanking.Rows(hand, LevelLoader.MoveSlots)
+            .Where(r => r.Faces.All(f => f is DiceAction.GoUp or DiceAction.GoDown or DiceAction.GoLeft or DiceAction.GoRight or DiceAction.DestroyStone))
+            .ToList();
+        if (rows.Count == 0)
+        {
+            // A row must hold a die: one that strikes nothing if the hand has one.
+            var singles = RowRanking.Rows(hand, 1);
+            var fallback = singles.FirstOrDefault(r => !LevelLoader.IsAttack(r.Faces[0])) ?? singles[0];
+            _trace?.WriteLine($"  turn {Turns + 1}: hand {Describe(hand)} has no step -> {fallback} (no step to play)");
+            return fallback;
+        }
+        var capture = LevelCapture.Take(_host) ?? throw new InvalidOperationException("no player die on a board to plan for");
+        var outcomes = _evaluator.Evaluate(capture, [.. rows.Select(r => r.Faces)]);
+        RowsTried += rows.Count;
+        static int Far(int steps) => steps < 0 ? int.MaxValue : steps;
+        int best = 0;
+        for (int i = 1; i < rows.Count; i++)
+        {
+            var (a, b) = (outcomes[i], outcomes[best]);
+            bool better = a.Won != b.Won ? a.Won
+                : Far(a.StepsToFinish) != Far(b.StepsToFinish) ? Far(a.StepsToFinish) < Far(b.StepsToFinish)
+                : a.Stones != b.Stones ? a.Stones < b.Stones
+                : rows[i].Faces.Count < rows[best].Faces.Count;
+            if (better) best = i;
+        }
+        _trace?.WriteLine($"  turn {Turns + 1}: hand {Describe(hand)} -> {rows[best]} (greedy, {Describe(outcomes[best])})");
+        return rows[best];
+    }
+
+    /// <summary>Adds up the health the player loses, frame by frame; called once more by the runner after the level ends.</summary>
+    public void WatchHealth()
+    {
+        // The same die all level: its health still reads after it has gone at the end.
+        if (_playerHealth is null)
+        {
+            _playerHealth = _host.FindAll<DiceInteractions>().Select(i => i.GetComponent<DiceHealth>()).FirstOrDefault(h => h is not null);
+            if (_playerHealth is null) return;
+            if (_lastHealth < 0) _lastHealth = _playerHealth.Health;
+        }
+        int health = _playerHealth.Health;
+        if (health < _lastHealth) HealthLost += _lastHealth - health;
+        _lastHealth = health;
     }
 
     private void PressGo(TurnFlow flow, RowChoice row)

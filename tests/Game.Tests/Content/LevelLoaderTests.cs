@@ -106,7 +106,52 @@ public sealed class LevelLoaderTests
             "solution[0]: no 1 different dice of the hand show Heal" },
         { "tutorial's second turn from the level's hand", Level(extra: Tutorial() + Solution("""[["GoLeft"], ["GoLeft"]]""")),
             "solution[1]: no 1 different dice of the hand show GoLeft" },
+        { "blank idea", Level(extra: ",\n  \"idea\": \"  \""), "idea: is blank" },
+        { "idea over two lines", Level(extra: ",\n  \"idea\": \"Break the stone\\nthen run\""), "idea: character 16 is a line break" },
+        { "idea too long", Level(extra: $",\n  \"idea\": \"{new string('x', 91)}\""), "idea: \"xxx" },
+        { "name too long", Level().Replace("\"Fixture\"", $"\"{new string('n', 33)}\""), "is 33 characters long: at most 32" },
+        { "name as a number", Level().Replace("\"Fixture\"", "7"), "name: expected a text in quotes, found the number 7" },
+        { "band over 100", Level(extra: ",\n  \"difficulty\": { \"randomWinsAtMost\": 150 }"), "difficulty.randomWinsAtMost: 150 is out of range (0 to 100)" },
+        { "unknown band", Level(extra: ",\n  \"difficulty\": { \"fun\": 3 }"), "difficulty.fun: 'fun' is not a field of the difficulty bands" },
+        { "bands that cross", Level(extra: ",\n  \"difficulty\": { \"randomWinsAtLeast\": 70, \"randomWinsAtMost\": 30 }"),
+            "difficulty.randomWinsAtLeast: 70 is above randomWinsAtMost 30" },
+        { "band as a fraction", Level(extra: ",\n  \"difficulty\": { \"searchWinsAtLeast\": 0.6 }"), "difficulty.searchWinsAtLeast: expected a whole number, found the number 0.6" },
     };
+
+    [Fact]
+    public void Parse_ANameIdeaAndBands_AreKeptForTheLevelSelectAndTheDifficultyTable()
+    {
+        var level = LevelLoader.Parse(Level(extra: """
+            ,
+              "idea": "Strike the guard before it turns to you.",
+              "difficulty": { "searchWinsAtLeast": 60, "randomWinsAtMost": 30, "hurtingFirstRowsAtLeast": 50, "searchLosesHealth": true }
+            """), "fixture.json");
+        var plain = LevelLoader.Parse(Level(), "plain.json");
+
+        Assert.Equal(("Fixture", "Strike the guard before it turns to you."), (level.Name, level.Idea));
+        Assert.Equal(new LevelBands(60, null, 30, 50, true), level.Bands);
+        Assert.Equal(("", LevelBands.None), (plain.Idea, plain.Bands));
+    }
+
+    public static TheoryData<double, double, double, double, string> BrokenBands => new()
+    {
+        // searcher wins, random wins, hurting first rows, searcher's health lost; the bound named ("" for none)
+        { 0.60, 0.30, 0.50, 0.10, "" },
+        { 0.55, 0.30, 0.50, 0.10, "searcher wins 55 %, below 60 %" },
+        { 0.60, 0.31, 0.50, 0.10, "above 30 %" },
+        { 0.60, 0.30, 0.45, 0.10, "45 % of first rows hurt, below 50 %" },
+        { 0.60, 0.30, 0.50, 0.00, "searcher loses 0.00 health" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenBands))]
+    public void Bands_NameEachBoundTheMeasuredFiguresBreak(double searchWins, double randomWins, double hurting, double healthLost, string expected)
+    {
+        var broken = new LevelBands(60, 10, 30, 50, true).Broken(searchWins, randomWins, hurting, healthLost);
+
+        if (expected.Length == 0) Assert.Empty(broken);
+        else Assert.Contains(expected, Assert.Single(broken), StringComparison.Ordinal);
+    }
 
     [Theory]
     [MemberData(nameof(MalformedFiles))]

@@ -23,6 +23,17 @@ public sealed class ShippedLevelsTests
 
     [Theory]
     [MemberData(nameof(FileNames))]
+    public void ShippedLevel_HasItsOwnNameAndAnIdeaForItsStartAndTheLevelSelect(string fileName)
+    {
+        var level = Levels.Single(l => l.FileName == fileName);
+
+        Assert.NotEqual($"Level {level.Level}", level.Name);
+        Assert.NotEqual("", level.Idea);
+        Assert.Single(Levels, l => l.Name == level.Name);
+    }
+
+    [Theory]
+    [MemberData(nameof(FileNames))]
     public void ShippedLevel_PassesTheBoardsOwnLayoutRules(string fileName)
     {
         var level = Levels.Single(l => l.FileName == fileName);

@@ -10,18 +10,22 @@ namespace DiceTactics.Game.Content.Levels;
 /// y × width + x. <see cref="Enemies"/> follow the enemy tiles in that same order. <see cref="Dice"/> is the hand,
 /// one list of six faces per die. <see cref="Solution"/> is a known way to win, turn by turn, each turn's faces
 /// dealt by different dice of the hand (in the tutorial, the turns after the first by its after-reroll hand).
+/// <see cref="Name"/> and <see cref="Idea"/> (one line: what the level teaches) are shown at its start and in the level
+/// select; <see cref="Bands"/> is how hard it is meant to be.
 /// </summary>
 public sealed record LevelDefinition(
     string FileName,
     int Level,
     string Name,
+    string Idea,
     Int2 Size,
     IReadOnlyList<BoardTile> Tiles,
     IReadOnlyList<LevelEnemy> Enemies,
     IReadOnlyList<IReadOnlyList<DiceAction>> Dice,
     int Rerolls,
     LevelTutorial? Tutorial,
-    IReadOnlyList<IReadOnlyList<DiceAction>> Solution)
+    IReadOnlyList<IReadOnlyList<DiceAction>> Solution,
+    LevelBands Bands)
 {
     public BoardTile this[int x, int y] => Tiles[y * Size.X + x];
 

@@ -88,6 +88,9 @@ internal sealed class LevelJson(string fileName)
         return where.Length == 0 ? name : $"{where}.{name}";
     }
 
+    /// <summary>A text cut to a length that fits a message.</summary>
+    public static string Shorten(string text) => text.Length > 40 ? text[..37] + "..." : text;
+
     public static string Show(JsonElement value)
     {
         string raw = value.GetRawText();

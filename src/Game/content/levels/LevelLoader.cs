@@ -14,14 +14,16 @@ namespace DiceTactics.Game.Content.Levels;
 /// <code>
 /// {
 ///   "level": 3,                         // the level's number, keys its heart part
-///   "name": "Mind the gaps",
+///   "name": "Mind the gaps",            // shown at the level's start and in the level select
+///   "idea": "A step into a hole is refused: order the steps.",   // one line, what the level teaches
 ///   "size": [5, 5],                     // width, height
 ///   "rows": ["__..F", ...],             // one text per row, the top row first, one character per square
 ///   "enemies": [ { "kind": "Standing", "facing": "Left" } ],   // one per 'E', in reading order
 ///   "dice": [ ["GoUp", "GoUp", "GoRight", "GoRight", "GoLeft", "Heal"], ... ],  // the hand, six faces a die
 ///   "rerolls": 3,
 ///   "tutorial": { "firstMoves": [...], "beforeReroll": [[...]], "afterReroll": [[...]] },  // tutorial only
-///   "solution": [ ["GoUp", "GoUp", "GoRight"], ["GoUp"] ]   // a known way to win, one row of faces a turn
+///   "solution": [ ["GoUp", "GoUp", "GoRight"], ["GoUp"] ],  // a known way to win, one row of faces a turn
+///   "difficulty": { "searchWinsAtLeast": 60, "randomWinsAtMost": 50 }  // percentages the measured play must keep to
 /// }
 /// </code>
 /// Tiles: '_' hole, '.' plain, 'S' start, 'F' finish, '#' stone, 'E' enemy, '^' spikes, 'H' heart part. Enemies
@@ -38,6 +40,8 @@ public static class LevelLoader
     public const int MaxRerolls = 20;
     public const int MaxHealth = 9;
     public const int MaxRange = MaxHeight;
+    public const int MaxNameLength = 32;
+    public const int MaxIdeaLength = 90;
 
     /// <summary>Move slots of the hand; the tutorial's first row cannot be longer.</summary>
     public const int MoveSlots = 4;
@@ -54,7 +58,8 @@ public static class LevelLoader
         ['H'] = BoardTile.HeartPart,
     };
 
-    private static readonly string[] LevelFields = ["level", "name", "size", "rows", "enemies", "dice", "rerolls", "tutorial", "solution"];
+    private static readonly string[] LevelFields = ["level", "name", "idea", "size", "rows", "enemies", "dice", "rerolls", "tutorial", "solution", "difficulty"];
+    private static readonly string[] BandFields = ["searchWinsAtLeast", "randomWinsAtLeast", "randomWinsAtMost", "hurtingFirstRowsAtLeast", "searchLosesHealth"];
     private static readonly string[] TutorialFields = ["firstMoves", "beforeReroll", "afterReroll"];
     private static readonly string[] CommonEnemyFields = ["kind", "health", "facing", "destroyOnDeath"];
     private static readonly string[] PatrolFields = [.. CommonEnemyFields, "direction", "tiles"];
@@ -78,7 +83,8 @@ public static class LevelLoader
         file.OnlyKnownFields(root, "", LevelFields, "a level");
 
         int level = file.Int(file.Required(root, "", "level"), "level", 1, 9999);
-        string name = file.Optional(root, "name") is { } nameValue ? file.String(nameValue, "name") : $"Level {level}";
+        string name = file.Optional(root, "name") is { } nameValue ? OneLine(file, nameValue, "name", MaxNameLength) : $"Level {level}";
+        string idea = file.Optional(root, "idea") is { } ideaValue ? OneLine(file, ideaValue, "idea", MaxIdeaLength) : "";
         var size = ReadSize(file, file.Required(root, "", "size"));
         var readingRows = ReadRows(file, file.Required(root, "", "rows"), size);
         var tiles = ToLayoutOrder(readingRows, size);
@@ -89,6 +95,7 @@ public static class LevelLoader
         int rerolls = file.Int(file.Required(root, "", "rerolls"), "rerolls", 0, MaxRerolls);
         var tutorial = file.Optional(root, "tutorial") is { } tutorialValue ? ReadTutorial(file, tutorialValue) : null;
         var solution = file.Optional(root, "solution") is { } solutionValue ? ReadSolution(file, solutionValue, dice, tutorial) : [];
+        var bands = file.Optional(root, "difficulty") is { } bandsValue ? ReadBands(file, bandsValue) : LevelBands.None;
 
         if (enemies.Count == 0)
         {
@@ -102,7 +109,7 @@ public static class LevelLoader
             }
         }
 
-        return new LevelDefinition(fileName, level, name, size, tiles, enemies, dice, rerolls, tutorial, solution);
+        return new LevelDefinition(fileName, level, name, idea, size, tiles, enemies, dice, rerolls, tutorial, solution, bands);
     }
 
     private static JsonDocument ParseJson(string json, string fileName)
@@ -122,6 +129,37 @@ public static class LevelLoader
     {
         int end = message.IndexOf(". ", StringComparison.Ordinal);
         return end < 0 ? message.TrimEnd('.') : message[..end];
+    }
+
+    /// <summary>A text shown on one line of the HUD: not blank, no line breaks or control characters, not too long.</summary>
+    private static string OneLine(LevelJson file, JsonElement value, string where, int maxLength)
+    {
+        string text = file.String(value, where);
+        if (string.IsNullOrWhiteSpace(text)) throw file.Error(where, "is blank: write the text the player reads");
+        int control = text.ToList().FindIndex(char.IsControl);
+        if (control >= 0)
+            throw file.Error(where, $"character {control + 1} is a line break or control character (U+{(int)text[control]:X4}): the text is shown on one line");
+        if (text.Trim().Length != text.Length) throw file.Error(where, $"\"{LevelJson.Shorten(text)}\" starts or ends with spaces");
+        if (text.Length > maxLength)
+            throw file.Error(where, $"\"{LevelJson.Shorten(text)}\" is {text.Length} characters long: at most {maxLength} fit the screen");
+        return text;
+    }
+
+    private static LevelBands ReadBands(LevelJson file, JsonElement value)
+    {
+        file.Object(value, "difficulty");
+        file.OnlyKnownFields(value, "difficulty", BandFields, "the difficulty bands");
+        int? Percent(string name) => file.Optional(value, name) is { } v ? file.Int(v, $"difficulty.{name}", 0, 100) : null;
+        var bands = new LevelBands(
+            Percent("searchWinsAtLeast"),
+            Percent("randomWinsAtLeast"),
+            Percent("randomWinsAtMost"),
+            Percent("hurtingFirstRowsAtLeast"),
+            file.Optional(value, "searchLosesHealth") is { } lose && file.Bool(lose, "difficulty.searchLosesHealth"));
+        if (bands.RandomWinsAtLeast > bands.RandomWinsAtMost)
+            throw file.Error("difficulty.randomWinsAtLeast",
+                $"{bands.RandomWinsAtLeast} is above randomWinsAtMost {bands.RandomWinsAtMost}: no win rate fits both");
+        return bands;
     }
 
     private static Int2 ReadSize(LevelJson file, JsonElement value)

@@ -21,6 +21,7 @@ public static class LevelScene
         var hud = HudBuilder.Build(scene, new HudOptions
         {
             SlotCount = LevelLoader.MoveSlots, LevelNumber = level.Level, Title = level.Tutorial is null ? null : TutorialTitle,
+            LevelName = level.Name, LevelIdea = level.Idea,
         });
         LevelHudLink.Link(world, hud);
         LevelTurn.Bind(scene, world, hud);
@@ -30,6 +31,10 @@ public static class LevelScene
         if (teaching.TeachingCaptions is { } captions) captions.HoldWhile = () => title.IsOpen;
         title.BlockedWhileOpen.Add(teaching.Tooltip);
         Progress.ProgressLink.Link(scene, world, hud, beyond.Hint);
+        // The level's caption and a teaching card would share the top of the screen: the caption waits for the card.
+        if (hud.LevelCaption?.Transform.Parent?.SceneObject.GetComponent<HudLevelCaptionTimer>() is { } timer
+            && teaching.TeachingCaptions is { } teachingCards)
+            timer.Waiting = () => teachingCards.Shown is not null;
         return world;
     }
 }

@@ -53,6 +53,8 @@ public static class HudBuilder
         var overlay = HudUi.Fill(RectTransform.CreateChild(safe.SceneObject, "HudOverlayColumn"));
         fit.Overlay = overlay;
         var keysTooltip = HudKeysPanel.Build(overlay.SceneObject, top.Keys);
+        // What the level is about, for its first seconds.
+        var caption = options.LevelName.Length > 0 ? HudLevelCaption.Build(overlay.SceneObject, options.LevelName, options.LevelIdea) : null;
 
         // The end of the level, over everything else.
         var victory = HudEndPanels.Build(canvasObject, GameResult.Victory, options.VictoryBackground);
@@ -75,6 +77,7 @@ public static class HudBuilder
             MoneyText = top.Money,
             NumberPanels = numberPanels,
             LevelText = top.Level,
+            LevelCaption = caption,
             KeysButton = top.Keys,
             KeysTooltip = keysTooltip,
             VictoryPanel = victory.Panel,

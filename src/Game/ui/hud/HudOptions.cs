@@ -12,6 +12,12 @@ public sealed record HudOptions
     /// <summary>The level number shown in the top bar (the tutorial is level 1).</summary>
     public int LevelNumber { get; init; } = 1;
 
+    /// <summary>The level's name for the caption at its start; no caption when empty.</summary>
+    public string LevelName { get; init; } = "";
+
+    /// <summary>The level's one-line idea, under its name in the caption.</summary>
+    public string LevelIdea { get; init; } = "";
+
     /// <summary>The top bar's title in place of "Level n" (the tutorial's), or null for the number.</summary>
     public string? Title { get; init; }
 

@@ -51,6 +51,9 @@ public sealed record HudParts
 
     public required Text LevelText { get; init; }
 
+    /// <summary>The name and idea shown at the level's start ("LevelCaption"); null for a HUD without a level name.</summary>
+    public RectTransform? LevelCaption { get; init; }
+
     /// <summary>The control that opens and closes the keys panel, and its toggle.</summary>
     public required Button KeysButton { get; init; }
 

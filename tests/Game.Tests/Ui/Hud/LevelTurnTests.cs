@@ -62,6 +62,42 @@ public sealed class LevelTurnTests
         foreach (var die in SettledHand(game)) Seen(die.Transform.Position);
     }
 
+    public static TheoryData<int> FirstMiddleAndLastLevels =>
+        [LevelCatalog.TutorialBuildIndex, LevelCatalog.FirstLevelBuildIndex, LevelCatalog.TutorialBuildIndex + LevelCatalog.Levels.Count - 1];
+
+    [Theory]
+    [MemberData(nameof(FirstMiddleAndLastLevels))]
+    public void AtStart_ACaptionInTheWindowGivesTheLevelsNameAndIdea_AfterAnyTeachingCard_AndGoesAfterItsSeconds(int buildIndex)
+    {
+        var (game, hud, _) = Load(buildIndex);
+        using var _ = game;
+        var level = LevelCatalog.AtBuildIndex(buildIndex);
+        var caption = hud.LevelCaption!;
+        var texts = caption.SceneObject.GetComponentsInChildren<Text>(includeInactive: true).ToDictionary(t => t.Name, t => t.Value);
+        Assert.Equal(level.Name, texts["LevelCaptionName"]);
+        Assert.Equal(level.Idea, texts["LevelCaptionIdea"]);
+        Assert.NotEqual("", level.Idea);
+
+        // A teaching card over the top of the screen goes first; the caption's time does not run meanwhile.
+        var teaching = Find.First<DiceTactics.Game.Ui.Teaching.TeachingCaptions>();
+        if (teaching?.Shown is not null)
+        {
+            game.Seconds(HudLevelCaptionTimer.DefaultSeconds + 1);
+            Assert.False(caption.SceneObject.ActiveInHierarchy, "the caption shows over a teaching card");
+            teaching.Dismiss();
+            game.Frames(1);
+        }
+        Assert.True(caption.SceneObject.ActiveInHierarchy, "the caption is not shown");
+        var shown = caption.ScreenRect;
+        var window = new Rect(0, 0, 540, 960);
+        Assert.True(window.Contains(shown.Position) && window.Contains(shown.Position + shown.Size), $"the caption at {shown} leaves the window");
+        var bar = hud.TopBar.ScreenRect;
+        Assert.True(shown.YMax <= bar.Y || shown.Y >= bar.YMax, $"the caption at {shown} covers the top bar at {bar}");
+
+        game.Seconds(HudLevelCaptionTimer.DefaultSeconds + 0.1);
+        Assert.False(caption.SceneObject.ActiveInHierarchy, "the caption is still shown");
+    }
+
     [Fact]
     public void OnTheFirstLevel_KeysFillTheRow_AndGoHandsItOn()
     {

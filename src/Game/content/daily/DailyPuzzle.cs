@@ -19,14 +19,18 @@ public static class DailyPuzzle
     /// <summary>The puzzle of <paramref name="date"/>, made afresh.</summary>
     public static LevelDefinition LevelFor(DateOnly date) => DailyGenerator.Generate(date).Level;
 
-    /// <summary>The puzzle of <paramref name="date"/>, kept in <paramref name="dataDirectory"/> once made (none: not kept).</summary>
-    public static LevelDefinition LevelFor(DateOnly date, string? dataDirectory)
+    /// <summary>
+    /// The puzzle of <paramref name="date"/>, kept in <paramref name="dataDirectory"/> once made (none: not kept).
+    /// Candidates are judged on the given seeds a side (the game's own by default).
+    /// </summary>
+    public static LevelDefinition LevelFor(DateOnly date, string? dataDirectory,
+        int searchSeeds = DailyGenerator.DefaultSearchSeeds, int randomSeeds = DailyGenerator.DefaultRandomSeeds)
     {
-        if (dataDirectory is null) return LevelFor(date);
+        if (dataDirectory is null) return DailyGenerator.Generate(date, searchSeeds, randomSeeds).Level;
         if (DailyCache.Read(dataDirectory, date, out string? problem) is { } cached) return cached;
         if (problem is not null)
             Log.Warning($"daily puzzle cache '{DailyCache.PathFor(dataDirectory, date)}': {problem}; making the puzzle again");
-        var made = DailyGenerator.Generate(date);
+        var made = DailyGenerator.Generate(date, searchSeeds, randomSeeds);
         if (!DailyCache.Write(dataDirectory, date, made.Json, out string? writeProblem))
             Log.Warning($"daily puzzle of {DailySeed.Text(date)} not kept: {writeProblem}");
         return made.Level;

@@ -12,7 +12,8 @@ data="$out/data"
 rm -rf "$out"
 mkdir -p "$data"
 dotnet build src/Desktop -c Release --nologo -v quiet >/dev/null
-app=(dotnet src/Desktop/bin/Release/net10.0/DiceTactics.Desktop.dll --window-size 540x960 --data-dir "$data")
+# --verbose: the checks below read the game's information lines.
+app=(dotnet src/Desktop/bin/Release/net10.0/DiceTactics.Desktop.dll --verbose --window-size 540x960 --data-dir "$data")
 
 run() {
     local name="$1"

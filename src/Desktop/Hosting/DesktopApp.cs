@@ -12,6 +12,7 @@ public sealed class DesktopApp
 {
     private readonly DesktopOptions _options;
     private readonly IReadOnlyList<SceneDefinition> _buildList;
+    private Task<FontRaster?>? _font;
 
     public DesktopApp(DesktopOptions options, IReadOnlyList<SceneDefinition> buildList)
     {
@@ -44,6 +45,7 @@ public sealed class DesktopApp
         }
 
         RaylibSaveGuard.Install();
+        _font = FontLibrary.Prepare(FontSystem.Current()); // the font is found and rasterised while the window opens
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         using (checkingConnection) Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, DesktopWindow.Title);
         if (!Raylib.IsWindowReady())
@@ -102,7 +104,7 @@ public sealed class DesktopApp
         if (_options.Replay is { } replay) ReplayPrefs.Restore(host.Prefs, replay.Header);
         using var audio = new AudioPlayer();
         using var textures = new TextureCache();
-        using var fonts = FontLibrary.Load();
+        using var fonts = FontLibrary.Load(_font ?? FontLibrary.Prepare(FontSystem.Current()));
         var frame = new FrameRenderer(host, textures, fonts);
         // A script stands in for the mouse, so it needs no queue of the window's own.
         using var input = new InputBridge(host, new RaylibKeySource(), _options.Script is null ? ButtonEventSources.ForWindow() : new NoButtonQueue());
@@ -111,6 +113,8 @@ public sealed class DesktopApp
         var windowOptions = new OptionsBridge(Game.Content.Options.GameOptions.For(host), keepWindowSize: _options.Replay is not null);
         var recorder = new FrameTimeRecorder(Math.Max(_options.Frames ?? 0, 100_000), warmUpFrames: 60);
         Log.Info($"data directory: {host.DataDirectoryPath}");
+        // Painted art is kept between runs, so a level's first frame need not wait for it.
+        if (host.DataDirectoryProblem is null) Game.Content.Art.ArtDiskCache.Shared = Game.Content.Art.ArtDiskCache.InDataDirectory(host.DataDirectoryPath);
         try
         {
             Game.Services.Settings.ServiceSettings.Register(host.Resources);

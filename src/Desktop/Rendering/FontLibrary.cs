@@ -4,24 +4,14 @@ using Raylib_cs;
 namespace DiceTactics.Desktop;
 
 /// <summary>
-/// The font texts are drawn with: the first TrueType font found on the system, rasterised large and filtered
-/// bilinearly so it scales down cleanly; raylib's built-in font when none is found.
+/// The font texts are drawn with: the platform's UI font, else the one shipped with the game (see
+/// <see cref="FontChoice"/>), rasterised large and filtered so it scales down cleanly; raylib's built-in bitmap font
+/// only when neither can be loaded.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
     /// <summary>Glyph height in pixels the font is rasterised at; texts are scaled from it.</summary>
     public const int RasterSize = 64;
-
-    public static readonly string[] Candidates =
-    [
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
-        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
-        "C:/Windows/Fonts/arialbd.ttf",
-    ];
 
     private readonly bool _owned;
 
@@ -47,29 +37,39 @@ public sealed class FontLibrary : IDisposable
     /// <summary>The file the font came from, or "raylib default".</summary>
     public string Source { get; }
 
-    public static FontLibrary Load()
+    /// <summary>
+    /// Starts choosing and rasterising the font on another thread, so it is ready by the time the window is open;
+    /// <see cref="Load"/> finishes it.
+    /// </summary>
+    /// <param name="system">The machine's fonts (<see cref="FontSystem.Current"/>).</param>
+    internal static Task<FontRaster?> Prepare(FontSystem system) => Task.Run(() =>
+        FontRaster.FirstUsable(FontChoice.Candidates(system, FontChoice.ShippedPath(AppContext.BaseDirectory)), RasterSize, Codepoints()));
+
+    /// <summary>The font <paramref name="prepared"/> rasterised, as a texture (main thread, window open).</summary>
+    internal static FontLibrary Load(Task<FontRaster?> prepared)
     {
-        foreach (var path in Candidates)
+        if (prepared.GetAwaiter().GetResult() is FontRaster raster)
         {
-            if (!File.Exists(path)) continue;
-            // The count matters: with 0 raylib takes only the first 95 codepoints, and every other letter draws as '?'.
-            var codepoints = Codepoints();
-            var font = Raylib.LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
-            if (font.Texture.Id == 0 || font.GlyphCount == 0)
+            var font = raster.ToFont();
+            var (path, origin) = raster.Candidate;
+            if (font.Texture.Id != 0)
             {
-                Log.Warning($"font '{path}' could not be loaded; trying the next one");
-                continue;
+                Raylib.GenTextureMipmaps(ref font.Texture);
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                string from = origin == FontOrigin.System ? "the system's UI font" : "shipped with the game";
+                Log.Info($"texts use the font '{path}' ({from})");
+                return new FontLibrary(font, owned: true, path);
             }
-            Raylib.GenTextureMipmaps(ref font.Texture);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-            Log.Info($"texts use the font '{path}'");
-            return new FontLibrary(font, owned: true, path);
+            Log.Warning($"font '{path}' could not be made into a texture");
         }
-        Log.Warning("no TrueType font found (install fonts-dejavu-core); texts use raylib's built-in font");
+        Log.Warning($"neither a system UI font nor the shipped '{FontChoice.ShippedFileName}' could be loaded; texts use raylib's built-in bitmap font");
         return new FontLibrary(Raylib.GetFontDefault(), owned: false, "raylib default");
     }
 
-    /// <summary>Printable ASCII plus the Latin-1 letters and a few symbols the game's texts use.</summary>
+    /// <summary>
+    /// Printable ASCII plus the Latin-1 letters and a few symbols the game's texts use. All are asked for by number:
+    /// without a list raylib takes only the first 95 codepoints, and every other letter draws as '?'.
+    /// </summary>
     private static int[] Codepoints()
     {
         var list = new List<int>();

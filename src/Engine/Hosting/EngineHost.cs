@@ -84,6 +84,19 @@ public sealed class EngineHost : IDisposable
     /// <summary>True once the host has been disposed.</summary>
     public bool IsDisposed => _disposed;
 
+    private readonly List<Action> _onDispose = [];
+
+    /// <summary>
+    /// Runs <paramref name="action"/> when this host is disposed, after its scenes are unloaded and before its
+    /// preferences are closed: for services that keep a thread or a file for the host (analytics). Main thread.
+    /// </summary>
+    public void OnDispose(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _onDispose.Add(action);
+    }
+
     /// <summary>This host's instances of the game's singletons.</summary>
     public HostSingletons Singletons { get; } = new();
 
@@ -345,6 +358,19 @@ public sealed class EngineHost : IDisposable
         {
             // A failing OnDestroy must not cost the saved preferences or leave the lock and this host behind.
             _delays.CancelAll();
+            foreach (var action in _onDispose)
+            {
+                try
+                {
+                    action();
+                }
+                catch (Exception e)
+                {
+                    // One service failing to end must not keep the others or the preferences from closing.
+                    Log.Error($"ending a service with its host failed: {e}");
+                }
+            }
+            _onDispose.Clear();
             Dispatcher.Close();
             Physics.Dispose();
             _prefs?.Dispose(); // flushes what is pending, then releases the lock

@@ -164,6 +164,9 @@ public sealed partial class DiceCube : Component
     /// <summary>The face pointing up in the world.</summary>
     public DiceSide? GetCurrentSide() => GetCurrentSideInfo().DiceSide;
 
+    /// <summary>True once the die has built its faces (at its start); before that no face can be asked for.</summary>
+    public bool HasFaces => _sidesPositions.Count > 0;
+
     /// <summary>The face pointing most nearly along a world direction.</summary>
     public DiceSide? GetWorldSide(Vec3 direction) => GetWorldSideInfo(direction).DiceSide;
 

@@ -5,7 +5,8 @@ namespace DiceTactics.Game.Presentation;
 /// <summary>
 /// Zooms the game camera in and out and glides the camera rig (the camera's parent) after whichever die is acting.
 /// Every zoom and rig move takes <see cref="ZoomTime"/> seconds with the default ease; a new call does not stop the
-/// tweens of earlier ones.
+/// tweens of earlier ones. With an <see cref="Aim"/>, zooms and follows keep what must stay in view inside the free
+/// part of the window: the zoom is only as deep and the rig only as far off the die as that allows.
 /// </summary>
 public sealed class CameraAnimations : Component
 {
@@ -16,6 +17,7 @@ public sealed class CameraAnimations : Component
     private float _zoomTime = 0.1f;
     private Vec3 _offset = new(2f, 0f, 2f);
     private Vec3 _cameraParentDefaultPositin;
+    private bool _zoomed;
 
     /// <summary>The camera whose field of view is animated; its own object's camera unless set.</summary>
     public Camera? Camera { get => _camera; set => _camera = value; }
@@ -43,6 +45,9 @@ public sealed class CameraAnimations : Component
     /// <summary>Rig position relative to the followed target, in world units.</summary>
     public Vec3 Offset { get => _offset; set => _offset = value; }
 
+    /// <summary>Chooses the follows and zoom depths that keep the acting die, the player and the finish in view; none: the plain offset and zoom.</summary>
+    public ICameraAim? Aim { get; set; }
+
     /// <summary>Where the rig was when the component was created.</summary>
     public Vec3 CameraParentDefaultPosition => _cameraParentDefaultPositin;
 
@@ -60,34 +65,55 @@ public sealed class CameraAnimations : Component
     }
 
     /// <summary>Zooms in; the rig stays where it is.</summary>
-    public void Zoom() => TweenFieldOfView(_zomFOV);
+    public void Zoom()
+    {
+        _zoomed = true;
+        TweenFieldOfView(Aim is { } aim ? aim.FieldOfViewAt(Rig.Position, _zomFOV) : _zomFOV);
+    }
 
     /// <summary>Zooms in and moves the rig to <paramref name="target"/>.</summary>
     public void Zoom(Transform target)
     {
-        TweenFieldOfView(_zomFOV);
+        ArgumentNullException.ThrowIfNull(target);
+        _zoomed = true;
+        if (Aim is null) TweenFieldOfView(_zomFOV);
         MoveCamera(target);
     }
 
     /// <summary>Zooms out and returns the rig home.</summary>
     public void Unzoom()
     {
+        _zoomed = false;
         TweenFieldOfView(_defaultFOV);
         Rig.TweenPosition(_cameraParentDefaultPositin, _zoomTime);
     }
 
-    /// <summary>Moves the rig to <paramref name="target"/>'s world position, as it is now, plus the offset.</summary>
+    /// <summary>
+    /// Moves the rig to <paramref name="target"/>'s world position, as it is now, plus the offset; with an aim, to
+    /// the place and zoom depth it chooses for that die.
+    /// </summary>
     public void MoveCamera(Transform target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        Rig.TweenPosition(target.Position + _offset, _zoomTime);
+        if (Aim is not { } aim)
+        {
+            Rig.TweenPosition(target.Position + _offset, _zoomTime);
+            return;
+        }
+        var shot = aim.Follow(target.Position, _zoomed ? _zomFOV : _defaultFOV);
+        // The aimed depth replaces any zoom on its way, so two tweens do not pull the field of view apart.
+        Tweens.Kill(RequireCamera());
+        TweenFieldOfView(shot.FieldOfView);
+        Rig.TweenPosition(shot.RigPosition, _zoomTime);
     }
 
     private void TweenFieldOfView(float fieldOfView)
     {
-        var camera = _camera ?? throw new InvalidOperationException($"camera animations of '{Name}' have no camera");
+        var camera = RequireCamera();
         Tweens.Float(camera, () => camera.FieldOfView, v => camera.FieldOfView = v, fieldOfView, _zoomTime);
     }
+
+    private Camera RequireCamera() => _camera ?? throw new InvalidOperationException($"camera animations of '{Name}' have no camera");
 
     private Transform Rig => _cameraParent ?? throw new InvalidOperationException(
         $"camera animations of '{Name}' have no camera rig: set the camera's parent");

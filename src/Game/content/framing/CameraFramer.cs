@@ -12,8 +12,11 @@ namespace DiceTactics.Game.Content.Framing;
 /// the camera is zoomed on a die only moves the home, so the next unzoom goes to the new one; whenever the camera is
 /// not zoomed and the rig has come to rest away from home (a move that was on its way to an older home), the rig
 /// glides home, so the whole board and table show again; once a level is over the camera pulls back to them too.
+/// Beside a HUD at the right edge of a wide window the picture stands against the HUD, next to the move row.
+/// As the animations' aim it keeps the followed die and <see cref="KeepInView"/> (the player, the finish) inside
+/// the free area whenever the camera zooms or follows.
 /// </summary>
-public sealed class CameraFramer : Component, IOnGameEnd
+public sealed class CameraFramer : Component, IOnGameEnd, ICameraAim
 {
     /// <summary>Seconds after a level ends before a zoomed camera pulls back to the whole board (the die's end shows first).</summary>
     public const float UnzoomAfterLevelEnd = 1f;
@@ -36,6 +39,12 @@ public sealed class CameraFramer : Component, IOnGameEnd
 
     /// <summary>The HUD panel at the bottom; the world is shown above its upper edge (none: down to the bottom).</summary>
     public RectTransform? BottomPanel { get; set; }
+
+    /// <summary>What must show whenever the camera zooms or follows a die (the player, the finish square), besides the followed die.</summary>
+    public List<Transform> KeepInView { get; } = [];
+
+    /// <summary>Half-size of the room kept in view around each followed or kept thing: a die with its bounce and floating views.</summary>
+    public static readonly Vec3 KeptExtents = new(0.5f, 0.75f, 0.5f);
 
     /// <summary>Degrees the camera looks down.</summary>
     public float Pitch { get; set; } = 70f;
@@ -82,7 +91,7 @@ public sealed class CameraFramer : Component, IOnGameEnd
     {
         var screen = Host.Screen;
         float w = screen.Width, h = screen.Height;
-        if (TopBar is { } bar && BottomPanel is { } panel && bar.ScreenRect.X > w * 0.25f)
+        if (HudAtTheRight && TopBar is { } bar && BottomPanel is { } panel)
         {
             float right = Math.Clamp(MathF.Min(bar.ScreenRect.X, panel.ScreenRect.X) / w, 0.1f, 1f);
             float lower = Math.Clamp(panel.ScreenRect.YMax / h, 0.1f, 1f);
@@ -91,6 +100,25 @@ public sealed class CameraFramer : Component, IOnGameEnd
         float top = TopBar is { } t ? Math.Clamp(t.ScreenRect.YMax / h, 0f, 0.9f) : 0f;
         float bottom = BottomPanel is { } p ? Math.Clamp(p.ScreenRect.YMin / h, top + 0.05f, 1f) : 1f;
         return new Rect(0f, top, 1f, bottom - top);
+    }
+
+    /// <summary>True when the HUD stands as a column at the right edge of a wide window, the world to its left.</summary>
+    public bool HudAtTheRight => TopBar is { } bar && BottomPanel is not null && bar.ScreenRect.X > Host.Screen.Width * 0.25f;
+
+    public CameraShot Follow(Vec3 target, float fieldOfView) =>
+        FollowRequestFor([new Bounds(target, KeptExtents * 2f)]) is { } request
+            ? FollowFraming.Follow(request, target, fieldOfView)
+            : new CameraShot(target + (Animations?.Offset ?? Vec3.Zero), fieldOfView);
+
+    public float FieldOfViewAt(Vec3 rig, float fieldOfView) =>
+        FollowRequestFor([]) is { } request && request.Keep.Count > 0 ? FollowFraming.FieldOfViewAt(request, rig, fieldOfView) : fieldOfView;
+
+    private FollowRequest? FollowRequestFor(List<Bounds> keep)
+    {
+        if (Pose is not { } pose || Camera is not { } camera) return null;
+        foreach (var kept in KeepInView)
+            if (kept.IsAlive()) keep.Add(new Bounds(kept.Position, KeptExtents * 2f));
+        return new FollowRequest(pose.LocalPosition, pose.Rotation, Host.Screen.Aspect, FreeArea(), keep, DefaultFieldOfView(camera));
     }
 
     private void Refit(bool force)
@@ -104,7 +132,8 @@ public sealed class CameraFramer : Component, IOnGameEnd
 
         float fov = DefaultFieldOfView(camera);
         float zoomed = Animations?.ZoomFOV ?? fov;
-        var pose = CameraFraming.Fit(new FramingRequest(Boxes, aspect, area, fov, Pitch), groundHeight: Boxes[0].Min.Y + 0.5f, zoomed);
+        var request = new FramingRequest(Boxes, aspect, area, fov, Pitch, Lean: HudAtTheRight ? 1f : 0f);
+        var pose = CameraFraming.Fit(request, groundHeight: Boxes[0].Min.Y + 0.5f, zoomed);
         Pose = pose;
         if (force) camera.FieldOfView = fov;
         // Zoomed on a die, the rig stays on it; otherwise it stands at the new home at once, and a move still on
@@ -122,6 +151,7 @@ public sealed class CameraFramer : Component, IOnGameEnd
         {
             animations.Offset = pose.FollowOffset;
             animations.SetHome(pose.LookPoint);
+            animations.Aim = this;
         }
     }
 

@@ -62,7 +62,9 @@ public static class CameraFraming
         }
         else lo = hi;
 
-        Fits(corners, lo, left, rightEdge, bottom, top, out float x, out float y);
+        Fits(corners, lo, left, rightEdge, bottom, top, out float x, out float y, out float slack);
+        // Room to spare across: the picture leans as asked (a smaller x shows it further right).
+        x -= Math.Clamp(request.Lean, -1f, 1f) * slack;
         var position = right * x + up * y + forward * lo;
         float toGround = (position.Y - groundHeight) / -forward.Y;
         var look = position + forward * toGround;
@@ -83,7 +85,10 @@ public static class CameraFraming
 
     // For a camera at depth z (along forward), the sideways and vertical positions that keep every corner within the
     // slopes; true when both ranges are not empty, giving their middles.
-    private static bool Fits(List<Vec3> corners, float z, float left, float right, float bottom, float top, out float x, out float y)
+    private static bool Fits(List<Vec3> corners, float z, float left, float right, float bottom, float top, out float x, out float y) =>
+        Fits(corners, z, left, right, bottom, top, out x, out y, out _);
+
+    private static bool Fits(List<Vec3> corners, float z, float left, float right, float bottom, float top, out float x, out float y, out float xSlack)
     {
         float xLow = float.MinValue, xHigh = float.MaxValue, yLow = float.MinValue, yHigh = float.MaxValue;
         foreach (var c in corners)
@@ -97,10 +102,12 @@ public static class CameraFraming
         }
         x = (xLow + xHigh) / 2f;
         y = (yLow + yHigh) / 2f;
+        xSlack = MathF.Max(0f, (xHigh - xLow) / 2f);
         return xLow <= xHigh && yLow <= yHigh;
     }
 
-    private static Rect Shrunk(Rect area, float margin)
+    /// <summary>The area less <paramref name="margin"/> of its smaller side at every edge.</summary>
+    public static Rect Shrunk(Rect area, float margin)
     {
         float inset = MathF.Min(area.Width, area.Height) * margin;
         return new Rect(area.X + inset, area.Y + inset, area.Width - 2f * inset, area.Height - 2f * inset);

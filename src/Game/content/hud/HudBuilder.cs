@@ -42,6 +42,13 @@ public static class HudBuilder
         // What the player plays with: the row of moves and the two controls.
         var bottom = HudBottomPanel.Build(column.SceneObject, options.SlotCount);
 
+        // In a narrow window at a large UI scale the rows close up across rather than leave the window.
+        var reflow = column.SceneObject.AddComponent(new HudColumnReflow { Column = column });
+        foreach (var owner in new Component[] { top.Level, top.Health, top.Money }) reflow.Track(ParentRect(owner));
+        foreach (var slot in bottom.Slots) reflow.Track(slot.GetComponent<RectTransform>()!, square: true);
+        reflow.Track(bottom.Reroll.RectTransform);
+        reflow.Track(bottom.Go.RectTransform);
+
         // Panels over the rest of the HUD and over the tutorial's finger, which is placed between the two columns.
         var overlay = HudUi.Fill(RectTransform.CreateChild(safe.SceneObject, "HudOverlayColumn"));
         fit.Overlay = overlay;
@@ -76,4 +83,7 @@ public static class HudBuilder
             RestartButton = lose.Button,
         };
     }
+
+    private static RectTransform ParentRect(Component child) =>
+        child.Transform.Parent?.SceneObject.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"'{child.Name}' has no parent rectangle");
 }

@@ -34,6 +34,13 @@ public static class LevelTurn
             BottomPanel = hud.BottomPanel,
         });
 
+        // Zooms and follows keep the player and the finish square in view with the acting die.
+        world.Generator.OnBoardGenerated.AddListener(board =>
+        {
+            if (board[board.GetFirst(Boards.BoardTile.Finish)] is { CellType: Boards.BoardTile.Finish } finish) framer.KeepInView.Add(finish.Transform);
+        });
+        world.Generator.OnPlayerCreated.AddListener(player => framer.KeepInView.Add(player.Transform));
+
         // The turn as the player drives it, with the mouse or the keys; each die that can be taken shows its key.
         var flowObject = scene.CreateObject("TurnFlow");
         var flow = flowObject.AddComponent(new TurnFlow { Hud = hud, Dragger = world.Dragger, Spawner = world.Spawner });

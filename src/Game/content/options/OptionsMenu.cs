@@ -27,7 +27,7 @@ public sealed class OptionsMenu
             new("ExactPreview", "Exact preview (P)", () => OnOff(_options.ExactPreview), () => _options.ExactPreview ^= true, _ => _options.ExactPreview ^= true),
             new("Intents", "Enemy intents (I)", () => _options.IntentsShown ? "Shown" : "Hidden", () => _options.IntentsShown ^= true, _ => _options.IntentsShown ^= true),
             new("HighContrast", "High contrast (C)", () => OnOff(_options.HighContrast), () => _options.HighContrast ^= true, _ => _options.HighContrast ^= true),
-            new("UiScale", "Text and controls", () => Percent(_options.UiScalePercent), WrapUiScale, s => _options.StepUiScale(s)),
+            new("UiScale", "Text and controls", () => Percent(_options.UiScalePercent), WrapUiScale, s => _options.StepUiScale(s), UiScaleNote),
             new("Volume", "Sound volume", () => Percent(_options.VolumePercent), WrapVolume, s => _options.StepVolume(s)),
             new("Fullscreen", "Fullscreen (F11)", () => OnOff(_options.Fullscreen), () => _options.Fullscreen ^= true, _ => _options.Fullscreen ^= true),
             new("ResetProgress", "Reset progress", () => "Reset...", () => Confirming = true, null),
@@ -37,13 +37,24 @@ public sealed class OptionsMenu
     }
 
     /// <summary>One row: its object name, its label, its value's text, what activating it does and what a step does (none for plain buttons).</summary>
-    public sealed record Row(string Name, string Label, Func<string> Value, Action Activate, Action<int>? Step)
+    public sealed record Row(string Name, string Label, Func<string> Value, Action Activate, Action<int>? Step, Func<string>? Note = null)
     {
         /// <summary>True for a row of several values (speed, scale, volume), which shows minus and plus; an on/off row flips with either.</summary>
         public bool HasSteps => Name is "Speed" or "UiScale" or "Volume";
     }
 
     public IReadOnlyList<Row> Rows { get; }
+
+    /// <summary>The UI scale the window allows now (1 = 100 %); none: the chosen one is taken as used.</summary>
+    public Func<float>? AppliedUiScale { get; set; }
+
+    /// <summary>Under the UI scale row: how far the chosen scale fits this window when it does not fit whole; empty otherwise.</summary>
+    public string UiScaleNote()
+    {
+        if (AppliedUiScale is not { } applied) return "";
+        int fits = (int)MathF.Floor(applied() * 100f + 0.01f);
+        return fits < _options.UiScalePercent ? string.Create(CultureInfo.InvariantCulture, $"{fits} % fits this window") : "";
+    }
 
     /// <summary>The row with the keyboard's focus.</summary>
     public int Focus { get; private set; }

@@ -57,6 +57,23 @@ public static class OptionsPanelBuilder
             var label = HudUi.Label(rect.SceneObject, $"Option{row.Name}Label", row.Label, 42f, HudColors.Ivory, TextAlignment.MiddleLeft);
             label.RectTransform.SizeDelta = new Vec2(-40f, 0f);
             label.RectTransform.AnchoredPosition = new Vec2(20f, 0f);
+            if (row.Note is { } note)
+            {
+                // A line under the label, in the row's lower part, with the label raised above it while it says something.
+                var noteText = HudUi.Label(rect.SceneObject, $"Option{row.Name}Note", note(), HudLayout.SmallestFont, HudColors.Dim, TextAlignment.MiddleLeft);
+                noteText.RectTransform.SizeDelta = new Vec2(-40f, -RowHeight / 2f);
+                noteText.RectTransform.AnchoredPosition = new Vec2(20f, -RowHeight / 4.5f);
+                var labelRect = label.RectTransform;
+                noteText.SceneObject.AddComponent(new LiveNote
+                {
+                    Source = note,
+                    OnShown = shown =>
+                    {
+                        labelRect.SizeDelta = new Vec2(-40f, shown ? -RowHeight / 2f : 0f);
+                        labelRect.AnchoredPosition = new Vec2(20f, shown ? RowHeight / 5f : 0f);
+                    },
+                });
+            }
 
             float valueWidth = row.HasSteps ? 210f : 250f;
             var valueRect = HudUi.Place(RectTransform.CreateChild(rect.SceneObject, $"Option{row.Name}Value"), new Vec2(1f, 0.5f),
@@ -97,7 +114,8 @@ public static class OptionsPanelBuilder
         root.SceneObject.SetActive(false);
 
         // What the options change in the scene, open or not.
-        canvasObject.AddComponent(new UiScaleApplier { Options = options });
+        var uiScale = canvasObject.AddComponent(new UiScaleApplier { Options = options });
+        menu.AppliedUiScale = () => uiScale.EffectiveScale;
         canvasObject.AddComponent(new HighContrastApplier { Options = options });
         return panel;
     }

@@ -6,8 +6,9 @@ namespace DiceTactics.Game.Content.Options;
 /// <summary>
 /// Draws the scene's UI at <see cref="GameOptions.UiScalePercent"/> of its size: every root canvas laid out for the
 /// 1080 × 1920 portrait reference gets a reference resolution that much smaller, so texts and controls grow together.
-/// Larger than 100 % only as far as the 1080-unit-wide HUD column still fits across the window (a tall, narrow
-/// window has no room to spare); <see cref="EffectiveScale"/> says what was used. Main thread only.
+/// Larger than 100 % only as far as the HUD column still fits across the window: it closes up its rows down to
+/// <see cref="HudColumnReflow.NarrowestColumn"/> units, so a tall, narrow window grows its texts and controls too,
+/// by less; <see cref="EffectiveScale"/> says what was used. Main thread only.
 /// </summary>
 public sealed class UiScaleApplier : Component
 {
@@ -24,8 +25,9 @@ public sealed class UiScaleApplier : Component
     {
         float chosen = chosenPercent / 100f;
         if (chosen <= 1f || width <= 0 || height <= 0) return chosen;
-        float room = width / (float)height / (HudLayout.ReferenceWidth / HudLayout.ReferenceHeight);
-        return MathF.Min(chosen, MathF.Max(1f, room));
+        // The canvas spans the reference width in a window narrower than the reference shape, else the reference height.
+        float across = MathF.Max(HudLayout.ReferenceWidth, HudLayout.ReferenceHeight * width / height);
+        return MathF.Min(chosen, MathF.Max(1f, across / HudColumnReflow.NarrowestColumn));
     }
 
     protected override void LateUpdate()

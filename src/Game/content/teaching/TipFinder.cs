@@ -46,7 +46,7 @@ public sealed class TipFinder
         if (Camera is not { } camera) return null;
         var ray = camera.ScreenPointToRay(screenPoint);
         if (PhysicsQuery.Raycast(ray, out var dieHit, DiceDragger.RayLength, DiceLayers)
-            && dieHit.SceneObject.GetComponent<DiceCube>() is { } die && die.GetCurrentSide() is { } side)
+            && dieHit.SceneObject.GetComponent<DiceCube>() is { HasFaces: true } die && die.GetCurrentSide() is { } side)
             return (Tips.Face(side.ActionType), Around(camera, die.Transform.Position, 0.5f));
         return OnBoard(camera, ray);
     }

@@ -65,7 +65,7 @@ public sealed class WorldStops : Component
     private RectTransform AddDieStop(DiceCube die, int number)
     {
         var rect = AddStop(die, $"LookAtHandDie{number}",
-            () => die.IsAlive() && die.GetCurrentSide() is { } side ? Tips.Face(side.ActionType) : null);
+            () => die.IsAlive() && die.HasFaces && die.GetCurrentSide() is { } side ? Tips.Face(side.ActionType) : null);
         rect.GetComponent<Button>()!.OnClick.AddListener(() => PlaceHandDie?.Invoke(number));
         return rect;
     }

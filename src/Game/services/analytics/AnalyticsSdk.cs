@@ -34,6 +34,9 @@ public static class AnalyticsSdk
         if (Sessions.TryGetValue(host, out _)) return;
         var session = new Session(new AnalyticsFileWriter(FilePathOf(host)), Guid.NewGuid().ToString("N"));
         Sessions.Add(host, session);
+        // The writer's thread and file belong to this host: a host that goes without a shutdown must not leave a
+        // writer behind that later recreates its (perhaps deleted) data folder.
+        host.OnDispose(() => EndSession(host));
         Write(session, "session_start", writer => writer.WriteString("sdk", "1.0"));
     }
 
@@ -63,9 +66,10 @@ public static class AnalyticsSdk
     }
 
     /// <summary>Ends the current host's session, writing what is queued.</summary>
-    public static void Shutdown()
+    public static void Shutdown() => EndSession(EngineHost.Current);
+
+    private static void EndSession(EngineHost host)
     {
-        var host = EngineHost.Current;
         if (!Sessions.TryGetValue(host, out var session)) return;
         Sessions.Remove(host);
         session.Writer.Dispose();

@@ -88,14 +88,14 @@ public sealed class CameraFramingTests
         Assert.Contains("aspect", Assert.Throws<ArgumentOutOfRangeException>(() => CameraFraming.Fit(new FramingRequest([box], float.NaN, new Rect(0, 0, 1, 1)))).Message);
     }
 
-    private static IEnumerable<Vec3> Corners(Bounds b)
+    internal static IEnumerable<Vec3> Corners(Bounds b)
     {
         for (int i = 0; i < 8; i++)
             yield return b.Center + b.Extents * new Vec3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1);
     }
 
     /// <summary>Window fractions (top-left origin, y down) of a world point, and its distance ahead, through a perspective matrix.</summary>
-    private static Vec3 Project(Vec3 eye, Quat rotation, float fov, float aspect, Vec3 point)
+    internal static Vec3 Project(Vec3 eye, Quat rotation, float fov, float aspect, Vec3 point)
     {
         var view = Matrix4x4.CreateTranslation(-eye) * Matrix4x4.CreateFromQuaternion(Quat.Inverse(rotation));
         var v = Vector3.Transform(point, view);

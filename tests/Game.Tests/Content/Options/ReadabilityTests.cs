@@ -8,8 +8,10 @@ public sealed class ReadabilityTests
     [InlineData(100, 600, 900, 1.0f)]
     [InlineData(75, 600, 900, 0.75f)]
     [InlineData(150, 1280, 1024, 1.5f)]
-    [InlineData(150, 1080, 1920, 1.0f)] // a portrait window has no room to spare
-    [InlineData(150, 600, 900, 1.185185f)]
+    [InlineData(150, 1080, 1920, 1.16129f)] // a portrait window grows as far as the column closes up: 1080 / 930
+    [InlineData(150, 540, 960, 1.16129f)]
+    [InlineData(125, 540, 960, 1.16129f)]
+    [InlineData(150, 600, 900, 1.376344f)]
     public void UiScale_IsTheChosenOne_AsFarAsTheHudColumnFits(int percent, int width, int height, float expected)
     {
         Assert.Equal(expected, UiScaleApplier.ScaleFor(percent, width, height), 4);

@@ -77,6 +77,19 @@ public sealed class TooltipTests
     }
 
     [Fact]
+    public void ThePointerResting_WhereARerolledDieAppears_NamesNothingUntilTheDieHasItsFaces()
+    {
+        using var test = TeachingWorld.Load("04-standing-guard.json");
+        test.RunUntil(() => HandDice().Any() && HandDice().All(d => d.GetComponent<DraggableDice>()!.CanDrag), maxFrames: 600);
+        var spawner = Find.First<CubeSpawner>()!;
+        // Over the first spawn point, where the reroll throws a new die in.
+        TeachingWorld.Point(test, TeachingWorld.OnScreen(spawner.SpawnPoints[0].Position));
+        TeachingWorld.Tap(test, Key.R);
+        test.Frames(120); // a tooltip asked of a die that has not built its faces yet would throw here
+        Assert.True(HandDice().All(d => d.HasFaces));
+    }
+
+    [Fact]
     public void EnterOnAFocusedHandDie_PutsItIntoTheNextSlot()
     {
         using var test = TeachingWorld.Load("01-first-steps.json");

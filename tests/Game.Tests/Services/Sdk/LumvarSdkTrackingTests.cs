@@ -72,4 +72,26 @@ public sealed class LumvarSdkTrackingTests
             Thread.Sleep(20);
         Assert.Equal(2, File.ReadAllLines(rig.AnalyticsFile).Length);
     }
+
+    [Fact]
+    public void AHostDisposedWithoutAShutdown_EndsItsAnalyticsSession_WritingWhatWasQueued()
+    {
+        string dataDirectory = Path.Combine(Path.GetTempPath(), "dice-tactics-game-tests", Guid.NewGuid().ToString("N"));
+        string file;
+        using (var game = new GameTestHost(dataDirectory: dataDirectory))
+        {
+            AnalyticsSdk.Initialize();
+            LumvarSDK.TrackCustomEvent("last words");
+            file = AnalyticsSdk.FilePathOf(game.Host);
+        }
+        try
+        {
+            // Written by the host's end, not left to a writer thread that outlives it.
+            Assert.Contains(File.ReadAllLines(file), l => l.Contains("last words", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(dataDirectory, recursive: true);
+        }
+    }
 }

@@ -1,0 +1,4 @@
+namespace DiceTactics.Desktop;
+
+/// <summary>A font file texts may use, and where it comes from.</summary>
+internal sealed record FontCandidate(string Path, FontOrigin Origin);

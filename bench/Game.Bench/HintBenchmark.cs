@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using DiceTactics.Engine;
-using DiceTactics.Game.Content.Hint;
-using DiceTactics.Game.Content.Intents;
+using DiceTactics.Game.Hint;
+using DiceTactics.Game.Ui.Intents;
 using DiceTactics.Game.Content.Levels;
 using DiceTactics.Game.Content.Scenes;
 using DiceTactics.Game.Hand;

@@ -1,9 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using DiceTactics.Engine;
-using DiceTactics.Game.Content.Hint;
+using DiceTactics.Game.Hint;
 using DiceTactics.Game.Content.Levels;
 using DiceTactics.Game.Content.Scenes;
-using DiceTactics.Game.Content.Simulation;
+using DiceTactics.Game.Simulation;
 using DiceTactics.Game.Hand;
 
 namespace DiceTactics.Game.Bench;

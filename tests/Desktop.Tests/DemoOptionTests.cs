@@ -16,8 +16,8 @@ public sealed class DemoOptionTests
 
     [Theory]
     [InlineData("renderer", DemoScene.Name)]
-    [InlineData("hand", Game.Content.PlaygroundScene.Name)]
-    [InlineData("tutorial", Game.Content.TutorialPlaygroundScene.Name)]
+    [InlineData("hand", Game.Demo.PlaygroundScene.Name)]
+    [InlineData("tutorial", Game.Demo.TutorialPlaygroundScene.Name)]
     [InlineData("services", Game.Content.Intro.IntroScene.Name)]
     public void Demo_RunsThatSceneAlone(string name, string sceneName)
     {

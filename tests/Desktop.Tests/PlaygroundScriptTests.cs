@@ -1,3 +1,4 @@
+using DiceTactics.Game.Demo;
 using DiceTactics.Engine;
 using DiceTactics.Engine.Tests;
 using DiceTactics.Game.Content;

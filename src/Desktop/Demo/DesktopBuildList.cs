@@ -15,11 +15,11 @@ public static class DesktopBuildList
     public static IReadOnlyDictionary<string, SceneDefinition> Demos { get; } = new Dictionary<string, SceneDefinition>(StringComparer.Ordinal)
     {
         ["renderer"] = DemoScene.Definition,
-        ["hand"] = Game.Content.PlaygroundScene.Definition,
-        ["tutorial"] = Game.Content.TutorialPlaygroundScene.Definition,
+        ["hand"] = Game.Demo.PlaygroundScene.Definition,
+        ["tutorial"] = Game.Demo.TutorialPlaygroundScene.Definition,
         ["services"] = Game.Content.Intro.IntroScene.Definition,
-        ["intents"] = Game.Content.Intents.IntentsShowcase.Definition,
-        ["threats"] = Game.Content.Intents.ThreatsShowcase.Definition,
+        ["intents"] = Game.Ui.Intents.IntentsShowcase.Definition,
+        ["threats"] = Game.Ui.Intents.ThreatsShowcase.Definition,
         ["daily"] = Game.Content.Daily.DailyScene.Definition,
     };
 

@@ -110,7 +110,7 @@ public sealed class DesktopApp
         using var input = new InputBridge(host, new RaylibKeySource(), _options.Script is null ? ButtonEventSources.ForWindow() : new NoButtonQueue());
         var keys = new DesktopKeys(host, input.Keys, input.Buttons);
         var cursor = new CursorBridge(host, textures);
-        var windowOptions = new OptionsBridge(Game.Content.Options.GameOptions.For(host), keepWindowSize: _options.Replay is not null);
+        var windowOptions = new OptionsBridge(Game.Ui.Options.GameOptions.For(host), keepWindowSize: _options.Replay is not null);
         var recorder = new FrameTimeRecorder(Math.Max(_options.Frames ?? 0, 100_000), warmUpFrames: 60);
         Log.Info($"data directory: {host.DataDirectoryPath}");
         // Painted art is kept between runs, so a level's first frame need not wait for it.

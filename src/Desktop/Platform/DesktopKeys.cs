@@ -20,7 +20,7 @@ public sealed class DesktopKeys(EngineHost host, KeyTaps keys, PrimaryButtonFram
     public void Update(QuitPrompt prompt)
     {
         // The window follows the stored option (OptionsBridge), so the choice is kept for the next run.
-        if (keys.WasPressed(KeyboardKey.F11)) Game.Content.Options.GameOptions.For(host).Fullscreen ^= true;
+        if (keys.WasPressed(KeyboardKey.F11)) Game.Ui.Options.GameOptions.For(host).Fullscreen ^= true;
         if (keys.WasPressed(KeyboardKey.F12))
             _screenshotRequest = ScreenshotWriter.NextFreePath(Path.Combine(host.DataDirectoryPath, "screenshots"));
 

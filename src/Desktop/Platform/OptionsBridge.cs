@@ -1,4 +1,4 @@
-using DiceTactics.Game.Content.Options;
+using DiceTactics.Game.Ui.Options;
 using Raylib_cs;
 
 namespace DiceTactics.Desktop;

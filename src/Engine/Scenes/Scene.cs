@@ -18,7 +18,8 @@ public sealed class Scene
     /// <summary>True from activation until the scene is unloaded; objects of a scene still being built do not run yet.</summary>
     public bool IsLoaded { get; internal set; }
 
-    internal EngineHost Host { get; }
+    /// <summary>The host the scene belongs to, for the builders that fill it.</summary>
+    public EngineHost Host { get; }
 
     /// <summary>True once a load replaced this scene; unlike a scene still being built, it never runs again.</summary>
     internal bool WasUnloaded { get; set; }

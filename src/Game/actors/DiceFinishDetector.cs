@@ -1,36 +1,39 @@
 using DiceTactics.Engine;
 using DiceTactics.Game.Boards;
 using DiceTactics.Game.Enemies;
-using DiceTactics.Game.Flow;
 using DiceTactics.Game.Services.Ads;
-using DiceTactics.Game.Services.Ads.Network;
 
 namespace DiceTactics.Game.Actors;
 
 /// <summary>
 /// On the player die: declares the win when the die steps onto the finish or when one of its attacks kills every
 /// enemy still on the board. The die's template binds <see cref="CheckFinish(Int2)"/> to its board move event and
-/// <see cref="CheckFinish(DiceAttacker.AttackResult)"/> to its attacker's attack event. A win shows the level-end
-/// interstitial (when none is loaded yet it only asks for one, and play goes on), tells the level flow, then raises
-/// <see cref="OnWin"/>. The advert is held off the screen until the winning move has visibly ended: the die standing
-/// on the finish, or the last enemy's death effect played out. Main thread only.
+/// <see cref="CheckFinish(DiceAttacker.AttackResult)"/> to its attacker's attack event. A win raises
+/// <see cref="OnLevelWon"/>, whose listeners show the level-end interstitial (<see cref="LevelEndAdvert"/>) and then
+/// tell the level flow, then <see cref="OnWin"/>. The detector itself shows nothing: a die without the advert (a
+/// forecast) wins all the same. Main thread only.
 /// </summary>
 public sealed class DiceFinishDetector : Component
 {
     private readonly SceneEvent _onWin = new();
     private DiceMovement? _movement;
 
-    /// <summary>The level-end interstitial, created when the detector starts; it stops with the detector.</summary>
+    /// <summary>The level-end interstitial, created by the die's <see cref="LevelEndAdvert"/> when it starts; none without one.</summary>
     public MobAdsInterstitial? mobAdsInterstitial;
+
+    private Func<bool> _winningMoveShown = () => true;
+
+    /// <summary>
+    /// Raised the moment the level is won, before <see cref="OnWin"/>. Its listeners run in the order they were added:
+    /// the die's template adds the advert, its set-up then adds the level flow, so the interstitial is asked for before
+    /// the level ends.
+    /// </summary>
+    public SceneEvent OnLevelWon { get; } = new();
 
     /// <summary>Raised after the level flow has been told of the win.</summary>
     public SceneEvent OnWin => _onWin;
 
     protected override void Awake() => _movement = GetComponent<DiceMovement>();
-
-    protected override void Start() => mobAdsInterstitial = new MobAdsInterstitial(LevelEndInterstitialId(), this);
-
-    protected override void OnDestroy() => mobAdsInterstitial?.Dispose();
 
     /// <summary>After each accepted step, with the die's new square: the finish wins at once, while the die still rolls onto it.</summary>
     public void CheckFinish(Int2 position)
@@ -45,7 +48,7 @@ public sealed class DiceFinishDetector : Component
     public void CheckFinish(DiceAttacker.AttackResult result)
     {
         ArgumentNullException.ThrowIfNull(result);
-        int enemies = Find.All<EnemyDice>().Count;
+        int enemies = Host.FindAll<EnemyDice>().Count;
         int kills = result.Killed.Count(k => k);
         if (enemies == kills) CallWin(LevelWin.AllEnemiesDefeated, () => DeadAndFaded(result));
     }
@@ -53,13 +56,17 @@ public sealed class DiceFinishDetector : Component
     /// <summary>How the level was won; none before the win.</summary>
     public LevelWin? WonBy { get; private set; }
 
+    /// <summary>
+    /// True once the player has seen the winning move end: the die standing on the finish, or every enemy the winning
+    /// attack killed gone with its death effect played out. True before any win.
+    /// </summary>
+    public bool WinningMoveShown() => _winningMoveShown();
+
     private void CallWin(LevelWin how, Func<bool> winningMoveShown)
     {
         WonBy = how;
-        // The advert waits until the player has seen the winning move end.
-        if (mobAdsInterstitial is not null) MobileAds.NetworkOf(Host).HoldFullScreenAds(winningMoveShown);
-        mobAdsInterstitial?.Show();
-        GameStateManager.CallVictory();
+        _winningMoveShown = winningMoveShown;
+        OnLevelWon.Invoke();
         _onWin.Invoke();
     }
 
@@ -78,7 +85,4 @@ public sealed class DiceFinishDetector : Component
         }
         return true;
     }
-
-    private static string LevelEndInterstitialId() =>
-        EngineHost.Current.Resources.Load<AdSettings>(AdSettings.ResourcePath)?.LevelEndInterstitialId ?? "";
 }

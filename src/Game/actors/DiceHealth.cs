@@ -1,6 +1,5 @@
 using DiceTactics.Engine;
 using DiceTactics.Game.Boards;
-using DiceTactics.Game.Presentation;
 
 namespace DiceTactics.Game.Actors;
 
@@ -75,8 +74,17 @@ public sealed partial class DiceHealth : Component
     /// </summary>
     public Component? LastDamageSource { get; private set; }
 
-    /// <summary>The death effect played when the die left the board; none before that, or for a die that stays.</summary>
-    public ParticleSystem? DeathEffect { get; private set; }
+    /// <summary>
+    /// The death effect played when the die left the board, set by the presentation that plays it; none before that,
+    /// for a die that stays, or where nothing is shown (a forecast).
+    /// </summary>
+    public ParticleSystem? DeathEffect { get; set; }
+
+    /// <summary>
+    /// Raised with the die's last position once it has left the board on its death, before the damage event: the
+    /// presentation plays the death effect from it.
+    /// </summary>
+    public SceneEvent<Vec3> OnLeftTheBoard { get; } = new();
 
     /// <summary>The die's health events, for scene bindings.</summary>
     public DiceHealthEvents Events => _events;
@@ -95,8 +103,8 @@ public sealed partial class DiceHealth : Component
 
     /// <summary>
     /// A shield absorbs the hit whole (and breaks); otherwise health drops by <paramref name="damage"/>. At 0 the die
-    /// dies: the death event, then (if it is destroyed on death) it leaves the board and the death effect plays. Then
-    /// the damage event, then the health change.
+    /// dies: the death event, then (if it is destroyed on death) it leaves the board and <see cref="OnLeftTheBoard"/>
+    /// plays the death effect. Then the damage event, then the health change.
     /// </summary>
     public void TakeDamage(int damage) => TakeDamage(damage, null);
 
@@ -187,7 +195,7 @@ public sealed partial class DiceHealth : Component
         // A die killed twice in one frame has already left: its old square may hold a newcomer by now.
         if (GetComponent<DiceMovement>() is { } movement && movement.CurrentCell?.Moveable == movement)
             movement.RemoveSelf();
-        DeathEffect = EffectsFactoryExtensions.PlayDeathEffect(at, destroyByTime: true);
+        OnLeftTheBoard.Invoke(at);
     }
 
     private int NotNegative(int value, string what) => value >= 0

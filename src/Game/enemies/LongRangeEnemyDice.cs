@@ -19,7 +19,7 @@ public sealed class LongRangeEnemyDice : EnemyDice
     /// <summary>Turn and shoot when the player is in line, else a random turn; nothing when no player is on the board.</summary>
     public override IReadOnlyList<Func<float>> GetMoves()
     {
-        _player = PlayerDie.Find(_player);
+        _player = PlayerDie.Find(Host, _player);
         if (_player is null) return [];
 
         if (TryGetDirectionToPlayer(out _direction)) return [Rotate, Attack];

@@ -10,10 +10,11 @@ public static class PlayerDie
     /// <paramref name="known"/> while it still stands on the board, else the player's die found in the scene now; null
     /// when no player stands on the board (it died earlier in the turn, or the level has none).
     /// </summary>
-    public static DiceMovement? Find(DiceMovement? known)
+    public static DiceMovement? Find(EngineHost host, DiceMovement? known)
     {
+        ArgumentNullException.ThrowIfNull(host);
         if (IsOnBoard(known)) return known;
-        foreach (var interactions in Engine.Find.All<DiceInteractions>())
+        foreach (var interactions in host.FindAll<DiceInteractions>())
         {
             var movement = interactions.GetComponent<DiceMovement>();
             if (IsOnBoard(movement)) return movement;

@@ -18,7 +18,7 @@ public abstract class SeekerEnemieDice : EnemyDice
     public IReadOnlyCollection<Int2> Path => _path;
 
     /// <summary>The player's die while it stands on the board, found when first needed; null without one.</summary>
-    protected DiceMovement? Player => _player = PlayerDie.Find(_player);
+    protected DiceMovement? Player => _player = PlayerDie.Find(Host, _player);
 
     /// <summary>Searches a route to the player and keeps it (empty when there is none, or no player). Takes no time.</summary>
     protected float SetPath()

@@ -12,7 +12,7 @@ public sealed class CallOnStart : Component
     {
         int offset = GameStateManager.LevelIndexOffset;
         int stored = Prefs.GetInt(Consts.SceneIndexString, offset);
-        int sceneCount = EngineHost.Current.Scenes.SceneCountInBuildSettings;
+        int sceneCount = Host.Scenes.SceneCountInBuildSettings;
         int index = SceneIndexRules.ResumeIndex(stored, offset, sceneCount);
         // A stored index outside the levels (an older build list, an edited file) would leave start-up stuck.
         if (index != stored)

@@ -87,7 +87,7 @@ public sealed partial class GameSaver : Component
     {
         if (Live is not { } saver) return;
         SaveGroupWalks.CleanUp(saver._saveGroups);
-        saver._currentSceneBuildIndex = EngineHost.Current.Scenes.ActiveScene.BuildIndex;
+        saver._currentSceneBuildIndex = saver.Host.Scenes.ActiveScene.BuildIndex;
     }
 
     private static void InvokeByIndex(int groupIndex, Action<SaveGroup> action)

@@ -84,14 +84,16 @@ public sealed class GameStateManager : Component
     }
 
     /// <summary>Loads the active scene again after <paramref name="time"/> seconds.</summary>
-    public static void RestartGame(float time, Action? callback) =>
-        Require("restart the level")?.LoadScene(EngineHost.Current.Scenes.ActiveScene.BuildIndex, false, time, callback);
+    public static void RestartGame(float time, Action? callback)
+    {
+        if (Require("restart the level") is { } manager) manager.LoadScene(manager.Host.Scenes.ActiveScene.BuildIndex, false, time, callback);
+    }
 
     /// <summary>Loads the level after the active scene, wrapping after the last scene to the first level after the tutorial.</summary>
     public static void NextLevel(bool showStartScreen)
     {
         if (Require("load the next level") is not { } manager) return;
-        var scenes = EngineHost.Current.Scenes;
+        var scenes = manager.Host.Scenes;
         int target = SceneIndexRules.NextLevel(scenes.ActiveScene.BuildIndex, scenes.SceneCountInBuildSettings, manager._firstNotTutorialLevelIndex);
         manager.LoadScene(target, showStartScreen, 0f, null);
     }
@@ -102,7 +104,7 @@ public sealed class GameStateManager : Component
 
     private void EndLevel(GameResult result)
     {
-        var scenes = EngineHost.Current.Scenes;
+        var scenes = Host.Scenes;
         var active = scenes.ActiveScene;
         // A second end would pay the bonus again, show both panels and overwrite where play resumes.
         if (_endedScene == active)
@@ -117,7 +119,7 @@ public sealed class GameStateManager : Component
         GameSaver.GroupClear(GameSaver.LevelGroupIndex);
 
         // One faulty listener must not cost the others their notice, nor the player the stored progress.
-        foreach (var listener in Find.All<IOnGameEnd>(includeInactive: true))
+        foreach (var listener in Host.FindAll<IOnGameEnd>(includeInactive: true))
         {
             try
             {
@@ -150,17 +152,17 @@ public sealed class GameStateManager : Component
             return;
         }
         _loadingIndex = buildIndex;
-        _loading = StartRoutine(LoadRoutine(buildIndex, time, callback));
+        _loading = StartRoutine(LoadRoutine(Host, buildIndex, time, callback));
     }
 
-    private static IEnumerator LoadRoutine(int buildIndex, float time, Action? callback)
+    private static IEnumerator LoadRoutine(EngineHost host, int buildIndex, float time, Action? callback)
     {
         yield return new WaitForSeconds(time);
         GameSaver.EnableGroup(GameSaver.LevelGroupIndex);
         SceneLoadOperation load;
         try
         {
-            load = EngineHost.Current.Scenes.LoadSceneAsync(buildIndex);
+            load = host.Scenes.LoadSceneAsync(buildIndex);
         }
         catch (ArgumentOutOfRangeException e)
         {
@@ -169,7 +171,7 @@ public sealed class GameStateManager : Component
         }
         GameSaver.CleanUp();
         while (!load.IsDone) yield return null;
-        foreach (var listener in Find.All<IOnLevelLoad>()) listener.OnLevelLoad();
+        foreach (var listener in host.FindAll<IOnLevelLoad>()) listener.OnLevelLoad();
         callback?.Invoke();
     }
 

@@ -117,7 +117,7 @@ public sealed class DiceDragger : Component
             }
             return;
         }
-        if (!EngineHost.Current.Input.TryGetPointer(out var pointer)) return;
+        if (!Host.Input.TryGetPointer(out var pointer)) return;
         Grab(pointer);
         Drag(pointer);
         Drop(pointer);
@@ -173,7 +173,7 @@ public sealed class DiceDragger : Component
     /// <summary>The first slot among the UI under <paramref name="position"/>, in the event system's order; null when none is.</summary>
     public DiceSlot? SlotUnder(Vec2 position)
     {
-        EventSystem.RaycastAll(EngineHost.Current, position, _uiHits);
+        EventSystem.RaycastAll(Host, position, _uiHits);
         DiceSlot? slot = null;
         foreach (var hit in _uiHits)
         {

@@ -119,7 +119,7 @@ public sealed partial class Tutorial : Component
     {
         var finger = RequireFinger();
         FindCamera();
-        _safeArea ??= Find.First<SceneUtils.SafeArea>(includeInactive: true)?.GetComponent<RectTransform>()
+        _safeArea ??= Host.FindAll<SceneUtils.SafeArea>(includeInactive: true).FirstOrDefault()?.GetComponent<RectTransform>()
             ?? finger.Transform.Parent?.SceneObject.GetComponent<RectTransform>();
         // The loop writes safe-area coordinates into the finger's local position: anywhere else it would be lost.
         if (_safeArea is null || finger.Transform.Parent != _safeArea.Transform)

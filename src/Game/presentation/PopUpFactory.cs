@@ -57,7 +57,7 @@ public sealed class PopUpFactory : Component
     {
         HostInstance = this;
         _mainCamera ??= Camera.Main;
-        var host = EngineHost.Current;
+        var host = Host;
         _pixelOffsetMultiplier = host.Screen.Height / ReferenceResolution.Y;
         _scatter = new GameRandom(host.Random.Seed ^ ScatterStreamSalt);
     }

@@ -1,8 +1,8 @@
 using DiceTactics.Engine;
-using DiceTactics.Game.Content.Simulation;
+using DiceTactics.Game.Simulation;
 using DiceTactics.Game.Actors;
 using DiceTactics.Game.Boards;
-using DiceTactics.Game.Content.Hud;
+using DiceTactics.Game.Ui.Hud;
 using DiceTactics.Game.Content.Levels;
 using DiceTactics.Game.Enemies;
 using DiceTactics.Game.Hand;

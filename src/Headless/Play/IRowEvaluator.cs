@@ -1,4 +1,4 @@
-using DiceTactics.Game.Content.Simulation;
+using DiceTactics.Game.Simulation;
 using DiceTactics.Game.Hand;
 
 namespace DiceTactics.Headless.Play;

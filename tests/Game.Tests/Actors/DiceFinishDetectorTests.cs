@@ -21,7 +21,7 @@ public sealed class DiceFinishDetectorTests : IDisposable
     public void SteppingOntoTheFinish_WinsAtOnce_ShowingTheInterstitialFirst_ThenTheLevelFlow_ThenTheWinEvent()
     {
         _level.Build("SF.E");
-        using var log = new JournalSink(_level.Journal);
+        using var log = new AdShowJournal(_level.Journal);
         _level.Detector.OnWin.AddListener(() => _level.Journal.Add("win"));
 
         Assert.True(_level.Player.Movement.Move(Int2.Right));
@@ -150,24 +150,5 @@ public sealed class DiceFinishDetectorTests : IDisposable
         ((ManualAdThread)MobileAds.Network.Thread).RunAllOnAnotherThread();
         _level.Test.Frames(1);
         Assert.NotNull(_level.Detector.mobAdsInterstitial!.interstitialAd);
-    }
-
-    /// <summary>Copies the interstitial's show line into a journal while attached.</summary>
-    private sealed class JournalSink : ILogSink, IDisposable
-    {
-        private readonly List<string> _journal;
-
-        public JournalSink(List<string> journal)
-        {
-            _journal = journal;
-            Log.AddSink(this);
-        }
-
-        public void Write(LogLevel level, string message)
-        {
-            if (message.Contains("Try show ad", StringComparison.Ordinal)) _journal.Add(message);
-        }
-
-        public void Dispose() => Log.RemoveSink(this);
     }
 }

@@ -2,11 +2,12 @@ using DiceTactics.Game.Actors;
 using DiceTactics.Game.Boards;
 using DiceTactics.Game.Enemies;
 using DiceTactics.Game.Tests.Boards;
+using DiceTactics.Game.Presentation;
 using DiceTactics.Game.Tests.Presentation;
 
 namespace DiceTactics.Game.Tests.Actors;
 
-/// <summary>A board of plain cells with the scene's effects, on which dice and stones are placed.</summary>
+/// <summary>A board of plain cells with the scene's effects, on which dice (each with its death effect) and stones are placed.</summary>
 internal sealed class DiceFixture
 {
     public DiceFixture(GameTestHost host, int width = 7, int height = 7, params Int2[] holes)
@@ -47,6 +48,7 @@ internal sealed class DiceFixture
         var dieHealth = obj.AddComponent(health ?? new DiceHealth());
         obj.AddComponent(attacker);
         if (extra is not null) obj.AddComponent(extra);
+        obj.AddComponent(new DeathEffectPlayer());
         Host.Scene.Add(obj);
         movement.SetUp(Board, at);
         return new Die(movement, dieHealth, attacker);

@@ -112,6 +112,7 @@ internal sealed class LevelFixture : IDisposable
                 o.AddComponent(EnemyHealth(n));
                 o.AddComponent<DiceAttacker>();
                 o.AddComponent(EnemyKind(n));
+                o.AddComponent<DeathEffectPlayer>();
                 return o;
             }));
         }
@@ -144,6 +145,8 @@ internal sealed class LevelFixture : IDisposable
         // The template's own wiring: steps and attacks reach the finish check.
         movement.OnMove.AddListener(detector.CheckFinish);
         attacker.OnAttack.AddListener(detector.CheckFinish);
+        detector.OnLevelWon.AddListener(o.AddComponent<LevelEndAdvert>().Show);
+        o.AddComponent<DeathEffectPlayer>();
         detector.OnWin.AddListener(() => Wins++);
         return o.AddComponent<DicePlayerSetuper>();
     }

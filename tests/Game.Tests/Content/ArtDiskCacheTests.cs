@@ -1,6 +1,5 @@
 using System.Runtime.InteropServices;
 using DiceTactics.Engine;
-using Canvas = DiceTactics.Game.Content.Art.Canvas;
 using DiceTactics.Game.Content.Art;
 using static DiceTactics.Game.Content.Art.Shapes;
 
@@ -15,9 +14,9 @@ public sealed class ArtDiskCacheTests : IDisposable
     private string Folder => Path.Combine(_data, "cache", "art");
 
     /// <summary>A picture using every kind of stroke: plain and varying colours, turned strokes and a shadow.</summary>
-    private static Canvas Picture(string name = "Test picture", Rgba? plate = null, int size = 48)
+    private static PaintCanvas Picture(string name = "Test picture", Rgba? plate = null, int size = 48)
     {
-        var canvas = new Canvas(size, size, name, new Vec2(0.6f, 0.8f), new Vec2(-0.8f, 0.6f));
+        var canvas = new PaintCanvas(size, size, name, new Vec2(0.6f, 0.8f), new Vec2(-0.8f, 0.6f));
         canvas.Shadow(Circle(Vec2.Zero, 0.5f), new Vec2(0.05f, -0.05f), 0.2f, 0.4f);
         canvas.Paint(Box(Vec2.Zero, new Vec2(0.8f), 0.1f), plate ?? new Rgba(0.2f, 0.5f, 0.7f));
         canvas.Paint(Circle(new Vec2(0.2f, 0.1f), 0.4f), p => new Rgba(0.5f + p.X * 0.3f, 0.3f, 0.6f - p.Y * 0.2f, 0.8f));

@@ -1,7 +1,7 @@
-using DiceTactics.Game.Content.Hud;
+using DiceTactics.Game.Ui.Hud;
 using DiceTactics.Game.Content.Levels;
 using DiceTactics.Game.Content.Scenes;
-using DiceTactics.Game.Content.Simulation;
+using DiceTactics.Game.Simulation;
 using DiceTactics.Game.Hand;
 using DiceTactics.Headless.Play;
 

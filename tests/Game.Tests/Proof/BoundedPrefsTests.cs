@@ -1,5 +1,5 @@
 using DiceTactics.Game.Actors;
-using DiceTactics.Game.Content.Options;
+using DiceTactics.Game.Ui.Options;
 using DiceTactics.Game.Content.Scenes;
 using DiceTactics.Game.Flow;
 using DiceTactics.Game.Services.Settings;

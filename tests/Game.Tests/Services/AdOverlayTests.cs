@@ -1,4 +1,4 @@
-using DiceTactics.Game.Content.Options;
+using DiceTactics.Game.Ui.Options;
 using DiceTactics.Game.Services.Ads;
 using DiceTactics.Game.Services.Ads.Network;
 using DiceTactics.Game.Tests.Boards;

@@ -16,7 +16,7 @@ public sealed class IntroSceneTests
         using var game = new GameTestHost([IntroScene.Definition]);
         ServiceSettings.Register(game.Host.Resources);
         var thread = new ManualAdThread();
-        MobileAds.Use(new AdNetwork(game.Host, AdSettings.Load() with { LatencyMilliseconds = 0 }, thread));
+        MobileAds.Use(new AdNetwork(game.Host, AdSettings.Load(game.Host) with { LatencyMilliseconds = 0 }, thread));
         using var log = Log.Capture();
         try
         {

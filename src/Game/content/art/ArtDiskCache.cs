@@ -7,7 +7,7 @@ namespace DiceTactics.Game.Content.Art;
 
 /// <summary>
 /// Painted pictures kept on disk between runs, so a start shows the level without painting its art again. One file
-/// per picture, named by a hash of the picture's key (see <see cref="Canvas"/>). The folder is not trusted: an entry
+/// per picture, named by a hash of the picture's key (see <see cref="PaintCanvas"/>). The folder is not trusted: an entry
 /// is used only when it is a regular file (no link, FIFO or device) of exactly the size its picture needs, whose
 /// header names that picture and whose checksum matches its pixels; anything else is painted again and written
 /// over. The folder is kept under <see cref="MaxBytes"/>, dropping the entries this run has not used, oldest first.
@@ -47,7 +47,7 @@ public sealed class ArtDiskCache
         _root = root is null ? null : Path.GetFullPath(root);
     }
 
-    /// <summary>The cache <see cref="Canvas.Finish()"/> uses; none (every picture painted) until the app sets one.</summary>
+    /// <summary>The cache <see cref="PaintCanvas.Finish()"/> uses; none (every picture painted) until the app sets one.</summary>
     public static ArtDiskCache? Shared { get; set; }
 
     public string Folder { get; }

@@ -39,7 +39,7 @@ public static class BoardArt
 
     private static Texture2D Square(string name, Rgba colour, int seed)
     {
-        var canvas = new Canvas(Size, Size, name);
+        var canvas = new PaintCanvas(Size, Size, name);
         canvas.Paint(Box(Vec2.Zero, new Vec2(1.2f)), Palette.Shade(colour, -0.35f));
         // A bevel: lit from the top left, so the squares stand apart from each other.
         canvas.Paint(Box(Vec2.Zero, new Vec2(0.95f), 0.08f), p => Palette.Shade(colour, (p.Y - p.X) * 0.08f));
@@ -49,7 +49,7 @@ public static class BoardArt
 
     private static Texture2D DrawFinish()
     {
-        var canvas = new Canvas(Size, Size, "Board square finish");
+        var canvas = new PaintCanvas(Size, Size, "Board square finish");
         canvas.Paint(Box(Vec2.Zero, new Vec2(1.2f)), Palette.Shade(Palette.Gold, -0.45f));
         canvas.Paint(Box(Vec2.Zero, new Vec2(0.95f), 0.08f), Palette.Gold);
         canvas.Paint(Box(Vec2.Zero, new Vec2(0.74f), 0.02f), Palette.Ink);
@@ -66,7 +66,7 @@ public static class BoardArt
 
     private static Texture2D DrawSpikes()
     {
-        var canvas = new Canvas(Size, Size, "Board square spikes");
+        var canvas = new PaintCanvas(Size, Size, "Board square spikes");
         var metal = new Rgba(0.46f, 0.48f, 0.52f);
         canvas.Paint(Box(Vec2.Zero, new Vec2(1.2f)), Palette.Shade(metal, -0.5f));
         canvas.Paint(Box(Vec2.Zero, new Vec2(0.95f), 0.08f), Palette.Shade(metal, -0.2f));
@@ -89,7 +89,7 @@ public static class BoardArt
 
     private static Texture2D DrawHole()
     {
-        var canvas = new Canvas(Size, Size, "Board hole");
+        var canvas = new PaintCanvas(Size, Size, "Board hole");
         canvas.Paint(Box(Vec2.Zero, new Vec2(1.2f)), new Rgba(0.20f, 0.15f, 0.11f));
         // Depth: the far wall lit, the near one in shadow, the bottom lost in the dark.
         canvas.Paint(Box(Vec2.Zero, new Vec2(0.92f), 0.1f), p => Rgba.Lerp(new Rgba(0.30f, 0.23f, 0.17f), new Rgba(0.08f, 0.06f, 0.05f), (1f - p.Y) * 0.5f));
@@ -103,7 +103,7 @@ public static class BoardArt
 
     private static Texture2D DrawStone()
     {
-        var canvas = new Canvas(Size, Size, "Stone");
+        var canvas = new PaintCanvas(Size, Size, "Stone");
         canvas.Paint(Box(Vec2.Zero, new Vec2(1.2f)), Palette.StoneDark);
         canvas.Paint(Box(Vec2.Zero, new Vec2(0.94f), 0.16f), p =>
             Palette.Shade(Palette.Stone, (Grain.At(p, 5f, 7) - 0.5f) * 0.35f + (p.Y - p.X) * 0.06f));
@@ -119,7 +119,7 @@ public static class BoardArt
     private static Texture2D DrawHeartPickUp()
     {
         // A heart split into four parts, one of them lit: the part this pick-up adds.
-        var canvas = new Canvas(Size, Size, "Heart pick-up");
+        var canvas = new PaintCanvas(Size, Size, "Heart pick-up");
         var points = new Vec2[72];
         for (int i = 0; i < points.Length; i++)
         {
@@ -139,7 +139,7 @@ public static class BoardArt
 
     private static Texture2D DrawTable()
     {
-        var canvas = new Canvas(Size, Size, "Table");
+        var canvas = new PaintCanvas(Size, Size, "Table");
         var felt = new Rgba(0.17f, 0.40f, 0.30f);
         canvas.Paint(Box(Vec2.Zero, new Vec2(1.2f)), p => Palette.Shade(felt, (Grain.At(p, 24f, 3) - 0.5f) * 0.12f));
         var table = canvas.Finish();

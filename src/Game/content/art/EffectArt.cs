@@ -40,11 +40,11 @@ public static class EffectArt
 
     private static Shape Swirl() => Union(Arc(Vec2.Zero, 0.6f, 0.1f, 0f, 120f), Arc(Vec2.Zero, 0.6f, 0.1f, 180f, 300f));
 
-    private static Texture2D Paint(string name, Shape shape) => new Canvas(Size, Size, name).Paint(shape, Palette.White).Finish();
+    private static Texture2D Paint(string name, Shape shape) => new PaintCanvas(Size, Size, name).Paint(shape, Palette.White).Finish();
 
     /// <summary>A white shape whose edge fades out over <paramref name="softness"/> picture units.</summary>
     private static Texture2D Soft(string name, Shape shape, float softness) =>
-        new Canvas(Size, Size, name).Paint(Grow(shape, softness), p =>
+        new PaintCanvas(Size, Size, name).Paint(Grow(shape, softness), p =>
         {
             float inside = Math.Clamp(-shape(p) / softness + 1f, 0f, 1f);
             return new Rgba(1f, 1f, 1f, inside * inside);
@@ -53,7 +53,7 @@ public static class EffectArt
     private static Texture2D Chip()
     {
         var chip = Polygon(new(-0.6f, -0.3f), new(-0.2f, 0.62f), new(0.55f, 0.4f), new(0.65f, -0.35f), new(0.05f, -0.65f));
-        var canvas = new Canvas(Size, Size, "Effect chip");
+        var canvas = new PaintCanvas(Size, Size, "Effect chip");
         canvas.Paint(chip, new Rgba(0.75f, 0.75f, 0.75f));
         canvas.Paint(Intersect(chip, Polygon(new(-0.6f, -0.3f), new(-0.2f, 0.62f), new(0.1f, 0f))), Palette.White);
         return canvas.Finish();

@@ -42,7 +42,7 @@ public static class EnemyArt
 
     private static Texture2D Face(string name, Rgba colour, Shape emblem)
     {
-        var canvas = new Canvas(Size, Size, name);
+        var canvas = new PaintCanvas(Size, Size, name);
         canvas.Paint(Box(Vec2.Zero, new Vec2(1.2f)), Palette.Shade(colour, -0.55f));
         canvas.Paint(Box(Vec2.Zero, new Vec2(0.92f), 0.2f), p => Palette.Shade(colour, p.Y * 0.12f));
         canvas.Paint(Grow(emblem, 0.07f), Palette.Ink);
@@ -80,7 +80,7 @@ public static class EnemyArt
 
     private static EnemyLook DrawPlayer()
     {
-        var canvas = new Canvas(Size, Size, "Player die");
+        var canvas = new PaintCanvas(Size, Size, "Player die");
         canvas.Paint(Box(Vec2.Zero, new Vec2(1.2f)), Palette.IvoryEdge);
         canvas.Paint(Box(Vec2.Zero, new Vec2(0.92f), 0.22f), Palette.Ivory);
         var star = new Vec2[10];

@@ -31,7 +31,7 @@ public static class FaceArt
 
     private static Texture2D Draw(DiceAction face, Vec2 viewRight, Vec2 viewUp, string name)
     {
-        var canvas = new Canvas(Size, Size, name, viewRight, viewUp);
+        var canvas = new PaintCanvas(Size, Size, name, viewRight, viewUp);
         var plate = FaceIcons.PlateOf(face);
         canvas.Paint(Box(Vec2.Zero, new Vec2(1.2f, 1.2f)), Palette.IvoryEdge);
         canvas.Paint(Box(Vec2.Zero, new Vec2(0.92f, 0.92f), 0.22f), Palette.Ivory);

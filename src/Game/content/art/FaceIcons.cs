@@ -27,7 +27,7 @@ internal static class FaceIcons
     };
 
     /// <summary>Paints the icon of <paramref name="face"/> upright for the viewer.</summary>
-    public static void Paint(Canvas canvas, DiceAction face)
+    public static void Paint(PaintCanvas canvas, DiceAction face)
     {
         switch (face)
         {
@@ -48,7 +48,7 @@ internal static class FaceIcons
     }
 
     /// <summary>A thick arrow pointing up, turned counter-clockwise by <paramref name="degrees"/>.</summary>
-    private static void Arrow(Canvas canvas, float degrees)
+    private static void Arrow(PaintCanvas canvas, float degrees)
     {
         var arrow = Rotate(Union(
             Box(new Vec2(0f, -0.22f), new Vec2(0.15f, 0.36f), 0.05f),
@@ -56,7 +56,7 @@ internal static class FaceIcons
         Outlined(canvas, arrow, Palette.White);
     }
 
-    private static void Sword(Canvas canvas)
+    private static void Sword(PaintCanvas canvas)
     {
         var blade = Polygon(new(-0.10f, -0.14f), new(0.10f, -0.14f), new(0.10f, 0.50f), new(0f, 0.68f), new(-0.10f, 0.50f));
         var guard = Box(new Vec2(0f, -0.20f), new Vec2(0.30f, 0.065f), 0.04f);
@@ -71,7 +71,7 @@ internal static class FaceIcons
         canvas.PaintTurned(Turn(pommel), Palette.Gold);
     }
 
-    private static void Bow(Canvas canvas)
+    private static void Bow(PaintCanvas canvas)
     {
         // Drawn pointing right, then turned to point up and to the right.
         var centre = new Vec2(-0.30f, 0f);
@@ -92,7 +92,7 @@ internal static class FaceIcons
         canvas.PaintTurned(Turn(head), Palette.Steel);
     }
 
-    private static void PiercingArrow(Canvas canvas)
+    private static void PiercingArrow(PaintCanvas canvas)
     {
         // A long arrow straight through two boards, pointing up and to the right.
         var shaft = Line(new Vec2(-0.66f, 0f), new Vec2(0.44f, 0f), 0.045f);
@@ -108,7 +108,7 @@ internal static class FaceIcons
         canvas.PaintTurned(Turn(head), Palette.Steel);
     }
 
-    private static void Meteor(Canvas canvas)
+    private static void Meteor(PaintCanvas canvas)
     {
         var rockCentre = new Vec2(-0.20f, -0.20f);
         var tail = Polygon(new(-0.46f, 0.02f), new(0.62f, 0.62f), new(0.02f, -0.46f));
@@ -122,7 +122,7 @@ internal static class FaceIcons
         canvas.PaintTurned(Union(Circle(rockCentre + new Vec2(-0.08f, 0.06f), 0.06f), Circle(rockCentre + new Vec2(0.09f, -0.08f), 0.045f)), Palette.StoneDark);
     }
 
-    private static void Spin(Canvas canvas)
+    private static void Spin(PaintCanvas canvas)
     {
         const float radius = 0.46f, end = 320f * MathF.PI / 180f;
         var arc = Arc(Vec2.Zero, radius, 0.1f, 20f, 300f);
@@ -136,7 +136,7 @@ internal static class FaceIcons
         canvas.PaintTurned(core, Palette.Ivory);
     }
 
-    private static void Pick(Canvas canvas)
+    private static void Pick(PaintCanvas canvas)
     {
         var handle = Line(new Vec2(-0.54f, -0.54f), new Vec2(0.30f, 0.30f), 0.065f);
         var head = Arc(new Vec2(-0.16f, -0.16f), 0.66f, 0.085f, 10f, 80f);
@@ -152,7 +152,7 @@ internal static class FaceIcons
         canvas.PaintTurned(chips, Palette.Stone);
     }
 
-    private static void Heart(Canvas canvas)
+    private static void Heart(PaintCanvas canvas)
     {
         var points = new Vec2[72];
         for (int i = 0; i < points.Length; i++)
@@ -170,7 +170,7 @@ internal static class FaceIcons
         canvas.PaintTurned(plus, Palette.White);
     }
 
-    private static void Shield(Canvas canvas)
+    private static void Shield(PaintCanvas canvas)
     {
         var outer = Polygon(new(-0.50f, 0.52f), new(0f, 0.62f), new(0.50f, 0.52f), new(0.47f, 0f), new(0.30f, -0.38f),
             new(0f, -0.64f), new(-0.30f, -0.38f), new(-0.47f, 0f));
@@ -184,7 +184,7 @@ internal static class FaceIcons
         canvas.PaintTurned(band, Palette.Gold);
     }
 
-    private static void Outlined(Canvas canvas, Shape shape, Rgba fill)
+    private static void Outlined(PaintCanvas canvas, Shape shape, Rgba fill)
     {
         canvas.PaintTurned(Grow(shape, OutlineWidth), Palette.Ink);
         canvas.PaintTurned(shape, fill);

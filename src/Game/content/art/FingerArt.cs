@@ -25,7 +25,7 @@ public static class FingerArt
         var thumb = Line(new Vec2(-0.14f, -0.42f), new Vec2(-0.42f, -0.2f), 0.12f);
         var cuff = Box(new Vec2(0.38f, -0.72f), new Vec2(0.3f, 0.14f), 0.05f);
         var hand = Union(palm, index, middle, ring, little, thumb);
-        var canvas = new Canvas(Size, Size, "Tutorial finger");
+        var canvas = new PaintCanvas(Size, Size, "Tutorial finger");
         canvas.Shadow(Union(hand, cuff), new Vec2(0.05f, -0.05f), 0.12f, 0.35f);
         canvas.Paint(Grow(Union(hand, cuff), 0.06f), Palette.Ink);
         canvas.Paint(hand, Palette.White);

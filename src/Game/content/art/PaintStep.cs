@@ -2,7 +2,7 @@ using DiceTactics.Engine;
 
 namespace DiceTactics.Game.Content.Art;
 
-/// <summary>One stroke kept by a <see cref="Canvas"/> until it is finished.</summary>
+/// <summary>One stroke kept by a <see cref="PaintCanvas"/> until it is finished.</summary>
 internal sealed record PaintStep(PaintStepKind Kind, Shape Shape, bool Turned)
 {
     /// <summary>The colour when it is the same everywhere (part of the cache key), else null.</summary>

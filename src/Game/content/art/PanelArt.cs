@@ -5,7 +5,7 @@ namespace DiceTactics.Game.Content.Art;
 
 /// <summary>
 /// Backgrounds of the end-of-level cards, painted at the card's own shape (9 wide to 10 high), so they show
-/// unstretched: warm gold with three stars and a red ribbon for a win, cold slate with a cracked rim and a dark ribbon
+/// unstretched: warm gold with three star sockets and a red ribbon for a win, cold slate with a cracked rim and a dark ribbon
 /// for a loss. In picture units (y up, −1 to 1 over the height) the ribbon holds the title between
 /// <see cref="RibbonBottom"/> and <see cref="RibbonTop"/>; the rows below it are kept plain for the texts and the
 /// button laid over them, down to the rim.
@@ -26,6 +26,15 @@ public static class PanelArt
 
     private const float RimWidth = 0.05f;
 
+    /// <summary>Stars above the victory card's ribbon, left to right.</summary>
+    public const int StarCount = 3;
+
+    /// <summary>Centre of star <paramref name="index"/> (0 to 2, left to right), picture units: the middle one stands highest.</summary>
+    public static Vec2 StarCentre(int index) => new((index - 1) * 0.26f, 0.78f - MathF.Abs(index - 1) * 0.04f);
+
+    /// <summary>Outer radius of star <paramref name="index"/>, picture units: the middle one is the largest.</summary>
+    public static float StarRadius(int index) => index == 1 ? 0.12f : 0.095f;
+
     private static readonly Lazy<Texture2D> Win = new(DrawVictory);
     private static readonly Lazy<Texture2D> Loss = new(DrawDefeat);
 
@@ -39,15 +48,16 @@ public static class PanelArt
 
     private static Texture2D DrawVictory()
     {
-        var canvas = new Canvas(Width, Height, "Panel victory");
+        var canvas = new PaintCanvas(Width, Height, "Panel victory");
         var rim = Palette.Shade(Palette.Gold, -0.3f);
         Frame(canvas, VictoryFill, rim);
         Ribbon(canvas, Palette.MelePlate);
-        for (int i = -1; i <= 1; i++)
+        // Three sunk star sockets; the stars the level earned are laid over them (StarArt).
+        for (int i = 0; i < StarCount; i++)
         {
-            var star = Star(new Vec2(i * 0.26f, 0.78f - MathF.Abs(i) * 0.04f), i == 0 ? 0.12f : 0.095f);
-            canvas.Paint(Grow(star, 0.02f), Palette.Ink);
-            canvas.Paint(star, Palette.Gold);
+            var star = Star(StarCentre(i), StarRadius(i));
+            canvas.Paint(Grow(star, 0.02f), Palette.Shade(VictoryFill, -0.45f));
+            canvas.Paint(star, Palette.Shade(VictoryFill, -0.2f));
         }
         // A faint die pip pattern in the lower corners, away from the texts.
         foreach (var corner in new[] { new Vec2(-canvas.HalfWidth + 0.2f, -0.8f), new Vec2(canvas.HalfWidth - 0.2f, -0.8f) })
@@ -58,7 +68,7 @@ public static class PanelArt
 
     private static Texture2D DrawDefeat()
     {
-        var canvas = new Canvas(Width, Height, "Panel defeat");
+        var canvas = new PaintCanvas(Width, Height, "Panel defeat");
         Frame(canvas, DefeatFill, Slate);
         Ribbon(canvas, new Rgba(0.35f, 0.20f, 0.24f));
         // Cracks running in from the rim at two corners.
@@ -72,7 +82,7 @@ public static class PanelArt
         return canvas.Finish();
     }
 
-    private static void Frame(Canvas canvas, Rgba fill, Rgba rim)
+    private static void Frame(PaintCanvas canvas, Rgba fill, Rgba rim)
     {
         float w = canvas.HalfWidth;
         var outer = Box(Vec2.Zero, new Vec2(w - 0.02f, 0.98f), 0.1f);
@@ -81,7 +91,7 @@ public static class PanelArt
             p => Rgba.Lerp(fill, Palette.Shade(fill, -0.12f), (1f - p.Y) * 0.5f));
     }
 
-    private static void Ribbon(Canvas canvas, Rgba color)
+    private static void Ribbon(PaintCanvas canvas, Rgba color)
     {
         float w = canvas.HalfWidth - 0.1f, mid = (RibbonBottom + RibbonTop) / 2f;
         var ribbon = Polygon(
@@ -91,7 +101,8 @@ public static class PanelArt
         canvas.Paint(ribbon, p => Rgba.Lerp(Palette.Shade(color, 0.12f), color, (RibbonTop - p.Y) / (RibbonTop - RibbonBottom)));
     }
 
-    private static Shape Star(Vec2 centre, float radius)
+    /// <summary>A five-pointed star, point up.</summary>
+    internal static Shape Star(Vec2 centre, float radius)
     {
         var points = new Vec2[10];
         for (int i = 0; i < points.Length; i++)

@@ -55,7 +55,7 @@ public static class ViewArt
     private static Texture2D DrawChevron()
     {
         var chevron = Polygon(new Vec2(0f, 0.9f), new Vec2(0.85f, -0.35f), new Vec2(0f, 0.05f), new Vec2(-0.85f, -0.35f));
-        var canvas = new Canvas(Size, Size, "Facing chevron");
+        var canvas = new PaintCanvas(Size, Size, "Facing chevron");
         canvas.Paint(Grow(chevron, 0.08f), Palette.Ink);
         canvas.Paint(chevron, Palette.Gold);
         return canvas.Finish();
@@ -63,7 +63,7 @@ public static class ViewArt
 
     private static Texture2D DrawMove()
     {
-        var canvas = new Canvas(Size, Size, "Move marker");
+        var canvas = new PaintCanvas(Size, Size, "Move marker");
         var mark = Union(Ring(Vec2.Zero, 0.62f, 0.14f), Circle(Vec2.Zero, 0.22f));
         canvas.Paint(Grow(mark, 0.06f), Palette.Ink);
         canvas.Paint(mark, MoveColour);
@@ -72,7 +72,7 @@ public static class ViewArt
 
     private static Texture2D DrawAttack()
     {
-        var canvas = new Canvas(Size, Size, "Attack marker");
+        var canvas = new PaintCanvas(Size, Size, "Attack marker");
         var burst = Outline(Burst(8, 0.78f, 0.42f, 22.5f), 0.07f);
         canvas.Paint(Grow(burst, 0.06f), Palette.Ink);
         canvas.Paint(burst, AttackColour);
@@ -82,7 +82,7 @@ public static class ViewArt
 
     private static Texture2D DrawTarget()
     {
-        var canvas = new Canvas(Size, Size, "Target marker");
+        var canvas = new PaintCanvas(Size, Size, "Target marker");
         var burst = Burst(8, 0.9f, 0.5f, 22.5f);
         canvas.Paint(Grow(burst, 0.07f), Palette.Ink);
         canvas.Paint(burst, AttackColour);
@@ -92,7 +92,7 @@ public static class ViewArt
 
     private static Texture2D DrawStanding()
     {
-        var canvas = new Canvas(Size, Size, "Standing square");
+        var canvas = new PaintCanvas(Size, Size, "Standing square");
         var frame = Outline(Box(Vec2.Zero, new Vec2(0.86f), 0.1f), 0.09f);
         canvas.Paint(Grow(frame, 0.035f), Palette.Ink);
         canvas.Paint(frame, MoveColour);
@@ -101,7 +101,7 @@ public static class ViewArt
 
     private static Texture2D DrawBump()
     {
-        var canvas = new Canvas(Size, Size, "Bump marker");
+        var canvas = new PaintCanvas(Size, Size, "Bump marker");
         var bar = Box(new Vec2(0f, 0.6f), new Vec2(0.84f, 0.16f), 0.06f);
         var arrow = Union(Line(new Vec2(0f, -0.62f), new Vec2(0f, 0.05f), 0.14f),
             Polygon(new Vec2(0f, 0.4f), new Vec2(0.4f, -0.04f), new Vec2(-0.4f, -0.04f)));

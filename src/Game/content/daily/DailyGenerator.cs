@@ -1,6 +1,6 @@
 using DiceTactics.Engine;
 using DiceTactics.Game.Content.Levels;
-using DiceTactics.Game.Content.Simulation;
+using DiceTactics.Game.Simulation;
 using DiceTactics.Game.Hand;
 
 namespace DiceTactics.Game.Content.Daily;

@@ -14,7 +14,7 @@ public static class DailyScene
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var host = EngineHost.Current;
+        var host = scene.Host;
         var date = DailyPuzzle.Today(host);
         var level = DailyPuzzle.LevelFor(date, host.DataDirectoryProblem is null ? host.DataDirectoryPath : null);
         var world = LevelScene.Build(scene, level);

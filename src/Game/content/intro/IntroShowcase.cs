@@ -23,7 +23,7 @@ public sealed class IntroShowcase : Component
 
     protected override void Start()
     {
-        _interstitial = new MobAdsInterstitial(AdSettings.Load().LevelEndInterstitialId, this);
+        _interstitial = new MobAdsInterstitial(AdSettings.Load(Host).LevelEndInterstitialId, this);
         _interstitial.OnAdClosed += () =>
         {
             LumvarSDK.TrackLevelEvents(LumvarSDK.LevelEvents.Complete, levelIndex);

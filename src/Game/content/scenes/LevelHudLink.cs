@@ -1,6 +1,6 @@
 using DiceTactics.Engine;
 using DiceTactics.Game.Content.Art;
-using DiceTactics.Game.Content.Hud;
+using DiceTactics.Game.Ui.Hud;
 using DiceTactics.Game.Hand;
 
 namespace DiceTactics.Game.Content.Scenes;

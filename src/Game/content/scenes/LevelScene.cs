@@ -1,5 +1,5 @@
 using DiceTactics.Engine;
-using DiceTactics.Game.Content.Hud;
+using DiceTactics.Game.Ui.Hud;
 using DiceTactics.Game.Content.Levels;
 
 namespace DiceTactics.Game.Content.Scenes;
@@ -15,15 +15,21 @@ public static class LevelScene
     public static LevelWorld Build(Scene scene, LevelDefinition level)
     {
         var world = LevelWorldBuilder.Build(scene, level);
-        var options = Options.OptionsPanelBuilder.Build(scene, world.Dragger); // before the HUD: the settings panel reads its keys first
+        var title = Title.TitleScreenBuilder.Build(scene, level, world.Dragger); // before the settings panel: the title reads its keys first
+        var options = Ui.Options.OptionsPanelBuilder.Build(scene, world.Dragger); // before the HUD: the settings panel reads its keys first
+        title.Settings = options;
         var hud = HudBuilder.Build(scene, new HudOptions
         {
             SlotCount = LevelLoader.MoveSlots, LevelNumber = level.Level, Title = level.Tutorial is null ? null : TutorialTitle,
         });
         LevelHudLink.Link(world, hud);
         LevelTurn.Bind(scene, world, hud);
-        var beyond = Options.BeyondLink.Link(scene, world, hud, options);
-        Teaching.TeachingLink.Link(scene, world, hud, beyond);
+        var beyond = Ui.Options.PlayerAidsLink.Link(scene, world, hud, options);
+        var teaching = Ui.Teaching.TeachingLink.Link(scene, world, hud, beyond);
+        // Under the title screen nothing teaches: no caption is spent unread, no tooltip shows through it.
+        if (teaching.TeachingCaptions is { } captions) captions.HoldWhile = () => title.IsOpen;
+        title.BlockedWhileOpen.Add(teaching.Tooltip);
+        Progress.ProgressLink.Link(scene, world, hud, beyond.Hint);
         return world;
     }
 }

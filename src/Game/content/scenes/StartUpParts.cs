@@ -1,4 +1,5 @@
 using DiceTactics.Engine;
+using DiceTactics.Game.Flow;
 using DiceTactics.Game.Services.Ads;
 using Lumvar.LumvarSDK;
 using Lumvar.LumvarSDK.Animation;
@@ -17,6 +18,17 @@ internal static class StartUpParts
     {
         scene.CreateObject("Main Camera").AddComponent(new Camera { IsMain = true, BackgroundColor = Night });
         scene.CreateObject("EventSystem").AddComponent(new EventSystem());
+    }
+
+    /// <summary>
+    /// The level flow, kept for the run, with the cue that opens the title screen over the first level loaded when
+    /// the run starts with progress stored.
+    /// </summary>
+    public static void LevelFlow(Scene scene)
+    {
+        var flow = scene.CreateObject("GameStateManager");
+        flow.AddComponent(new GameStateManager());
+        flow.AddComponent(new Title.TitleCue());
     }
 
     /// <summary>The logo, typed out letter by letter in the middle of the screen; returns its object.</summary>

@@ -10,7 +10,7 @@ namespace DiceTactics.Game.Content.Scenes;
 /// object on 4 seconds later (analytics, social, the ads and the banner, all kept for the run), and switches the
 /// level loader on at the same moment, which loads the stored level one second later. The quick start (build
 /// index 1) skips the logo: the SDK's object is on at once and the stored level loads after a second. Both hold the
-/// level flow, which lives on for the whole run.
+/// level flow, which lives on for the whole run, and with it the cue for the title screen over the level resumed.
 /// </summary>
 public static class StartUpScenes
 {
@@ -30,7 +30,7 @@ public static class StartUpScenes
     public static void BuildIntro(Scene scene)
     {
         StartUpParts.Backdrop(scene);
-        scene.CreateObject("GameStateManager").AddComponent(new GameStateManager());
+        StartUpParts.LevelFlow(scene);
 
         // The logo, typed out letter by letter in the middle of the screen.
         var intro = StartUpParts.Logo(scene);
@@ -51,7 +51,7 @@ public static class StartUpScenes
     public static void BuildQuickStart(Scene scene)
     {
         StartUpParts.Backdrop(scene);
-        scene.CreateObject("GameStateManager").AddComponent(new GameStateManager());
+        StartUpParts.LevelFlow(scene);
         StartUpParts.SdkObject(scene, active: true); // the ads initialiser keeps it for the run
         scene.CreateObject("Level loader").AddComponent(new CallOnStart());
     }

@@ -4,6 +4,7 @@ using DiceTactics.Game.Boards;
 using DiceTactics.Game.Content.Art;
 using DiceTactics.Game.Content.Levels;
 using DiceTactics.Game.Presentation;
+using DiceTactics.Game.Services.Ads;
 
 namespace DiceTactics.Game.Content.Templates;
 
@@ -12,7 +13,8 @@ namespace DiceTactics.Game.Content.Templates;
 /// maximum health from heart parts, may strike enemies, breaks stones, wins at the finish or with the last kill, and
 /// stays on its square when it dies (the level's end shrinks it away). Each enemy kind has its own emblem, colour and
 /// proportions, never strikes other enemies, and leaves the board when it dies unless its level says otherwise.
-/// Every die blinks red when hurt, swings or lunges when it attacks, and carries a facing chevron and health points.
+/// Every die blinks red when hurt, swings or lunges when it attacks, bursts into the death effect when it leaves the
+/// board, and carries a facing chevron and health points.
 /// </summary>
 public static class DieTemplates
 {
@@ -53,10 +55,12 @@ public static class DieTemplates
         });
         obj.AddComponent(new DiceInteractions());
 
-        // The win: a step onto the finish, or an attack that kills every enemy left.
+        // The win: a step onto the finish, or an attack that kills every enemy left. The level-end advert listens
+        // first; the set-up adds the level flow after it.
         var finish = obj.AddComponent(new DiceFinishDetector());
         ((BoardMoveable)movement).OnMove.AddListener(finish.CheckFinish);
         attacker.AddOnAttackListener(finish.CheckFinish);
+        finish.OnLevelWon.AddListener(obj.AddComponent(new LevelEndAdvert()).Show);
 
         Animate(obj, movement, attacker, health, look.Size.Y, healthView, outlineSquare: true);
         return setuper;
@@ -106,6 +110,7 @@ public static class DieTemplates
         tint.SetActive(false);
         var animations = obj.AddComponent(new DiceAnimations { DamageTint = tint });
         animations.BindDieEvents(attacker, health);
+        obj.AddComponent(new DeathEffectPlayer());
         movement.Events.OnRotate.AddListener(_ => animations.Rotate());
         obj.AddComponent(new DiceViewSetuper
         {

@@ -44,17 +44,17 @@ public sealed record AdSettings
 
     public string PaidCurrency { get; init; } = "USD";
 
-    /// <summary>The settings registered at start-up; a clear error when there are none.</summary>
-    public static AdSettings Load() =>
-        EngineHost.Current.Resources.Load<AdSettings>(ResourcePath)
+    /// <summary>The settings registered at start-up on <paramref name="host"/>; a clear error when there are none.</summary>
+    public static AdSettings Load(EngineHost host) =>
+        host.Resources.Load<AdSettings>(ResourcePath)
         ?? throw new InvalidOperationException($"no ad settings are registered at resource '{ResourcePath}' (the game registers {FileName} at start-up)");
 
     /// <summary>
     /// The registered settings, or settings with ads switched off when none are registered (a headless test that
     /// never registered them): for code that must run either way, such as a level's interstitial.
     /// </summary>
-    public static AdSettings LoadOrOff() =>
-        EngineHost.Current.Resources.Load<AdSettings>(ResourcePath) ?? new AdSettings { Enabled = false };
+    public static AdSettings LoadOrOff(EngineHost host) =>
+        host.Resources.Load<AdSettings>(ResourcePath) ?? new AdSettings { Enabled = false };
 
     /// <summary>Reads the settings file at <paramref name="path"/>; a missing, unknown or bad field names the file and the field.</summary>
     public static AdSettings Read(string path) => From(SettingsFile.Read(path));

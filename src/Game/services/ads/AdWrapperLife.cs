@@ -17,7 +17,9 @@ internal sealed class AdWrapperLife
 
     public AdWrapperLife(Component? owner)
     {
-        _host = EngineHost.Current;
+#pragma warning disable RS0030 // a wrapper made without an owner (a test screen's, a test's) belongs to the host building it
+        _host = owner?.Host ?? EngineHost.Current;
+#pragma warning restore RS0030
         _owner = owner;
         _mainThreadId = Environment.CurrentManagedThreadId;
     }

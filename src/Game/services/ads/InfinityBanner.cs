@@ -34,7 +34,7 @@ public sealed class InfinityBanner : Component
         Instance = this;
         SceneObject.SurviveSceneLoads();
 
-        _sceneChanged = EngineHost.Current.Scenes.ActiveSceneChanged;
+        _sceneChanged = Host.Scenes.ActiveSceneChanged;
         _sceneChanged.AddListener(ShowBanner);
         if (adId.Length == 0) adId = MobileAds.Network.Settings.BannerId;
         mobAdsBanner = isAdaptive

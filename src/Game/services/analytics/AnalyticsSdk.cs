@@ -20,7 +20,11 @@ public static class AnalyticsSdk
 
     private static readonly ConditionalWeakTable<EngineHost, Session> Sessions = [];
 
-    public static bool IsInitialized => Sessions.TryGetValue(EngineHost.Current, out _);
+#pragma warning disable RS0030 // the SDK's static API acts on the game running on this thread
+    private static EngineHost CurrentHost => EngineHost.Current;
+#pragma warning restore RS0030
+
+    public static bool IsInitialized => Sessions.TryGetValue(CurrentHost, out _);
 
     /// <summary>Events dropped because the SDK was not initialised yet.</summary>
     public static int DroppedBeforeInitialize { get; private set; }
@@ -30,7 +34,7 @@ public static class AnalyticsSdk
     /// <summary>Starts a session writing to the host's analytics file; a second call does nothing.</summary>
     public static void Initialize()
     {
-        var host = EngineHost.Current;
+        var host = CurrentHost;
         if (Sessions.TryGetValue(host, out _)) return;
         var session = new Session(new AnalyticsFileWriter(FilePathOf(host)), Guid.NewGuid().ToString("N"));
         Sessions.Add(host, session);
@@ -62,11 +66,11 @@ public static class AnalyticsSdk
     /// <summary>Writes what is queued for the current host now; for exit and tests.</summary>
     public static void Flush()
     {
-        if (Sessions.TryGetValue(EngineHost.Current, out var session)) session.Writer.Flush();
+        if (Sessions.TryGetValue(CurrentHost, out var session)) session.Writer.Flush();
     }
 
     /// <summary>Ends the current host's session, writing what is queued.</summary>
-    public static void Shutdown() => EndSession(EngineHost.Current);
+    public static void Shutdown() => EndSession(CurrentHost);
 
     private static void EndSession(EngineHost host)
     {
@@ -77,7 +81,7 @@ public static class AnalyticsSdk
 
     private static void Send(string kind, Action<Utf8JsonWriter> fields)
     {
-        if (!Sessions.TryGetValue(EngineHost.Current, out var session))
+        if (!Sessions.TryGetValue(CurrentHost, out var session))
         {
             DroppedBeforeInitialize++;
             return;

@@ -16,6 +16,10 @@ public static class SocialSdk
 
     private static readonly ConditionalWeakTable<EngineHost, State> States = [];
 
+#pragma warning disable RS0030 // the SDK's static API acts on the game running on this thread
+    private static EngineHost CurrentHost => EngineHost.Current;
+#pragma warning restore RS0030
+
     public static bool IsInitialized => StateOf().Initialized;
 
     /// <summary>Application activations reported so far.</summary>
@@ -30,7 +34,7 @@ public static class SocialSdk
         string appId = Lumvar.LumvarSDK.Internal.LumvarSDKSettings.Load()?.socialAppId ?? "";
         ArgumentNullException.ThrowIfNull(onInitComplete);
         ArgumentNullException.ThrowIfNull(onHideUnity);
-        var host = EngineHost.Current;
+        var host = CurrentHost;
         var state = StateOf();
         state.OnHide = onHideUnity;
         host.Delay(InitMilliseconds).ContinueWith(delay =>
@@ -65,7 +69,7 @@ public static class SocialSdk
         state.OnHide?.Invoke(!covering);
     }
 
-    private static State StateOf() => States.GetValue(EngineHost.Current, _ => new State());
+    private static State StateOf() => States.GetValue(CurrentHost, _ => new State());
 
     private sealed class State
     {

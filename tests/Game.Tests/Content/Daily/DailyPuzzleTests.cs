@@ -4,7 +4,7 @@ using DiceTactics.Game.Boards;
 using DiceTactics.Game.Content.Daily;
 using DiceTactics.Game.Content.Levels;
 using DiceTactics.Game.Content.Scenes;
-using DiceTactics.Game.Content.Simulation;
+using DiceTactics.Game.Simulation;
 
 namespace DiceTactics.Game.Tests.Content.Daily;
 

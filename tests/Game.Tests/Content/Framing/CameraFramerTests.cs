@@ -1,6 +1,6 @@
 using DiceTactics.Game.Actors;
 using DiceTactics.Game.Content.Framing;
-using DiceTactics.Game.Content.Hud;
+using DiceTactics.Game.Ui.Hud;
 using DiceTactics.Game.Presentation;
 
 namespace DiceTactics.Game.Tests.Content.Framing;

@@ -1,10 +1,10 @@
 using DiceTactics.Game.Actors;
 using DiceTactics.Game.Boards;
 using DiceTactics.Game.Content.Framing;
-using DiceTactics.Game.Content.Hud;
+using DiceTactics.Game.Ui.Hud;
 using DiceTactics.Game.Content.Levels;
 using DiceTactics.Game.Enemies;
-using DiceTactics.Game.Tests.Content.Hud;
+using DiceTactics.Game.Tests.Ui.Hud;
 
 namespace DiceTactics.Game.Tests.Content.Framing;
 

@@ -17,7 +17,7 @@ public sealed class SettingsFileTests
         using var game = new GameTestHost();
         ServiceSettings.Register(game.Host.Resources);
         Assert.NotNull(LumvarSDKSettings.Load());
-        Assert.False(string.IsNullOrEmpty(AdSettings.Load().LevelEndInterstitialId));
+        Assert.False(string.IsNullOrEmpty(AdSettings.Load(game.Host).LevelEndInterstitialId));
     }
 
     [Fact]

@@ -79,7 +79,7 @@ public sealed class AdOverlay : Component
 
     protected override void Update()
     {
-        var input = EngineHost.Current.Input;
+        var input = Host.Input;
         if (input.WasKeyPressedThisFrame(Key.Escape))
         {
             input.UseKey(Key.Escape);

@@ -14,7 +14,9 @@ public static class MobileAds
     private static readonly Lazy<AdWorkerThread> SharedThread = new(() => new AdWorkerThread());
 
     /// <summary>The network of the current host.</summary>
+#pragma warning disable RS0030 // the SDK's static entry point, as the game's ad code calls it
     public static AdNetwork Network => NetworkOf(EngineHost.Current);
+#pragma warning restore RS0030
 
     public static AdNetwork NetworkOf(EngineHost host) => Networks.GetValue(host, CreateDefault);
 

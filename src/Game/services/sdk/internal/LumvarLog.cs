@@ -61,7 +61,9 @@ public static class LumvarLog
     private static void EnableLogs() => EngineLog.Enabled = true;
 
     // Without a running host (very early or very late) the stamp falls back to the fixed local time rather than failing the line.
+#pragma warning disable RS0030 // the SDK's static logger stamps a line with the clock of the game running on this thread
     private static string Format(string tag, string message) =>
         string.Format(CultureInfo.CurrentCulture, "{0} - {1}/{2}: {3}",
             (EngineHost.HasCurrent ? LocalTime.Now : LocalTime.Fixed).ToString(CultureInfo.CurrentCulture), TAG, tag, message);
+#pragma warning restore RS0030
 }

@@ -24,7 +24,9 @@ public sealed class LumvarSDKSettings
     public string socialClientId = "";
 
     /// <summary>The registered settings asset, or null when there is none.</summary>
+#pragma warning disable RS0030 // the SDK's static settings lookup, for the game running on this thread
     public static LumvarSDKSettings? Load() => EngineHost.Current.Resources.Load<LumvarSDKSettings>(SETTING_RESOURCES_PATH);
+#pragma warning restore RS0030
 
     /// <summary>The registered settings; a missing asset is a configuration error naming its path.</summary>
     public static LumvarSDKSettings Require(string who) =>

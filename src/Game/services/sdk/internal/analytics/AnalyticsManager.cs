@@ -18,7 +18,7 @@ public sealed class AnalyticsManager : Component
             return;
         }
 
-        var sdk = Find.First<AnalyticsSdkComponent>(includeInactive: true);
+        var sdk = Host.FindAll<AnalyticsSdkComponent>(includeInactive: true).FirstOrDefault();
         if (sdk is null)
         {
             var obj = new SceneObject(AnalyticsSdk.ObjectName);

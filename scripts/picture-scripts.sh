@@ -4,7 +4,8 @@
 # The scripts write their screenshots relative to the working folder, so each shape runs in its own folder:
 #   OUT/<shape>/  the screenshots (paths as the scripts name them), OUT/<shape>/logs/<script>.log, OUT/<shape>/data/<script>/
 # Usage: scripts/picture-scripts.sh [OUT]   (OUT defaults to artifacts/pictures; needs xvfb-run)
-#   SHAPES="540x960 1280x720" scripts/picture-scripts.sh   runs only those shapes.
+#   SHAPES="540x960 1280x720" scripts/picture-scripts.sh   runs only those shapes;
+#   ONLY="title-screen victory-stars" scripts/picture-scripts.sh   only those scripts.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 root="$(pwd)"
@@ -53,6 +54,7 @@ failed=0
 for shape in "${shapes[@]}"; do
     for picture in "${pictures[@]}"; do
         read -r -a words <<<"${picture%%|*}"
+        if [[ -n "${ONLY:-}" && " $ONLY " != *" ${words[0]} "* ]]; then continue; fi
         prefs=""
         if [[ "$picture" == *"|"* ]]; then prefs="$(echo "${picture#*|}" | xargs)"; fi
         run "$shape" "${words[0]}" "$prefs" "${words[@]:1}" || failed=$((failed + 1))

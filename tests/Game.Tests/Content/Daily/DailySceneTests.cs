@@ -8,7 +8,7 @@ namespace DiceTactics.Game.Tests.Content.Daily;
 public sealed class DailySceneTests
 {
     [Fact]
-    public void TheDailyScene_HoldsThePuzzleOfTheClocksDay_AndCountsRowsPlayed()
+    public void TheDailyScene_HoldsThePuzzleOfTheClocksDay_IsTitledSo_AndCountsRowsPlayed()
     {
         using var game = new GameTestHost([DailyScene.Definition]);
         var day = new DateOnly(2027, 2, 28);
@@ -21,6 +21,7 @@ public sealed class DailySceneTests
         Assert.True(File.Exists(DailyCache.PathFor(game.DataDirectory, day)));
         var cached = DailyCache.Read(game.DataDirectory, day, out _)!;
         Assert.Equal(cached.Tiles, board.Tiles);
+        Assert.Equal("Daily puzzle", game.Host.FindAll<Text>().Single(t => t.SceneObject.Name == "LevelText").Value);
         var keeper = Find.All<DailyResultKeeper>().Single();
         Find.All<DiceMovesPlayer>().Single().OnMovesStarted.Invoke();
         Assert.Equal(1, keeper.Turns);

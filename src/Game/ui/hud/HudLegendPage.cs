@@ -6,9 +6,8 @@ namespace DiceTactics.Game.Ui.Hud;
 /// <summary>The legend: every face and every enemy kind, its picture, its name and one line, from the tooltips' table.</summary>
 public static class HudLegendPage
 {
-    // Sixteen rows fit between the top bar and the move row, so the last ones never run onto Reroll and Go.
-    public const float RowHeight = 60f;
-    private const float PictureSize = 52f;
+    public const float RowHeight = 86f;
+    private const float PictureSize = 72f;
     private const float NameWidth = 270f;
     private const float NameSize = 36f;
     private const float LineSize = 32f;

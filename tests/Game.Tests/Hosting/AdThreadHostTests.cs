@@ -26,4 +26,28 @@ public sealed class AdThreadHostTests
         thread.RunAllOnAnotherThread(); // would fail: the gone host's dispatcher takes nothing more
         Assert.Equal(["answer"], ran);
     }
+
+    [Theory]
+    [InlineData("initialise")]
+    [InlineData("load")]
+    public void ANetworkAnswer_ThatArrivesAfterItsGameHasEnded_IsNotDelivered_SoItLogsIntoNothingThatRunsNext(string ask)
+    {
+        var thread = new ManualAdThread();
+        var delivered = new List<string>();
+        using (var game = new GameTestHost())
+        {
+            var network = new AdNetwork(game.Host, new AdSettings { LatencyMilliseconds = 0 }, thread);
+            if (ask == "initialise") network.Initialize(_ => delivered.Add(ask));
+            else
+            {
+                MobileAds.Use(network);
+                var banner = new BannerView("unit-1", AdSize.Banner, AdPosition.Bottom);
+                banner.OnBannerAdLoaded += () => delivered.Add(ask);
+                banner.OnBannerAdLoadFailed += _ => delivered.Add(ask);
+                banner.LoadAd(new AdRequest.Builder().Build());
+            }
+        }
+        thread.RunAllOnAnotherThread();
+        Assert.Empty(delivered);
+    }
 }

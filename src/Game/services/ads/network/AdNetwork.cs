@@ -63,7 +63,11 @@ public sealed class AdNetwork
         {
             [$"{SdkName}.LocalAdapter"] = Settings.Enabled ? AdapterState.Ready : AdapterState.NotReady,
         };
-        Thread.Post(() => onComplete(adapters), Settings.LatencyMilliseconds);
+        // A late answer for a game that has ended goes nowhere: it would only log into whatever runs next.
+        Thread.Post(() =>
+        {
+            if (!Host.IsDisposed) onComplete(adapters);
+        }, Settings.LatencyMilliseconds);
     }
 
     /// <summary>
@@ -75,7 +79,10 @@ public sealed class AdNetwork
         ArgumentNullException.ThrowIfNull(unitId);
         Interlocked.Increment(ref _loadCount);
         if (!Settings.Enabled) return;
-        Thread.Post(() => answer(FailLoads ? Failure : null), Settings.LatencyMilliseconds);
+        Thread.Post(() =>
+        {
+            if (!Host.IsDisposed) answer(FailLoads ? Failure : null);
+        }, Settings.LatencyMilliseconds);
     }
 
     /// <summary>Runs <paramref name="action"/> on the game's main thread: now when already there, else at the next frame.</summary>

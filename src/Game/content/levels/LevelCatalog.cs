@@ -50,7 +50,7 @@ public static class LevelCatalog
 
     /// <summary>
     /// Reads and checks a set of levels as a whole: the first is the tutorial and only it has a tutorial section,
-    /// and no two levels share a number (the number keys a level's heart part).
+    /// no two levels share a number (the number keys a level's heart part), and the worlds run in order.
     /// </summary>
     public static IReadOnlyList<LevelDefinition> Check(IReadOnlyList<LevelDefinition> levels)
     {
@@ -62,6 +62,10 @@ public static class LevelCatalog
         foreach (var group in levels.GroupBy(l => l.Level).Where(g => g.Count() > 1))
             throw new LevelFormatException(group.Last().FileName, "level",
                 $"number {group.Key} is already used by {group.First().FileName}");
+        for (int i = 1; i < levels.Count; i++)
+            if (levels[i].World < levels[i - 1].World)
+                throw new LevelFormatException(levels[i].FileName, "world",
+                    $"world {levels[i].World} comes after world {levels[i - 1].World} of {levels[i - 1].FileName}: a world's levels come together, in order");
         return levels;
     }
 

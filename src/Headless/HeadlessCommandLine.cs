@@ -103,7 +103,7 @@ public static class HeadlessCommandLine
 
         var root = new RootCommand("Dice Tactics without a window: the autoplayer, fairness, soak and crash tests.")
         {
-            play, fairness, difficulty, soak, crashTarget, crash, idle,
+            play, fairness, difficulty, soak, crashTarget, crash, idle, DailyCommand.Create(output),
         };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)

@@ -32,6 +32,6 @@ public sealed class DemoOptionTests
         var outcome = DesktopCommandLine.Parse(["--demo", "board"], new StringWriter(), error);
         Assert.False(outcome.ShouldRun);
         Assert.Equal(CommandLineOutcome.UsageErrorExitCode, outcome.ExitCode);
-        Assert.Contains("--demo must be one of renderer, hand, tutorial, services, intents, threats, got 'board'", error.ToString());
+        Assert.Contains("--demo must be one of renderer, hand, tutorial, services, intents, threats, daily, got 'board'", error.ToString());
     }
 }

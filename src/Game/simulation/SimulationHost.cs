@@ -130,5 +130,12 @@ public sealed class SimulationHost : IDisposable
         };
     }
 
+    /// <summary>The level as the last <see cref="Play"/> left it, to play on from there; null when no player die stands on its board.</summary>
+    public LevelCapture? TakeLevel()
+    {
+        using var current = _host.MakeCurrent();
+        return LevelCapture.Take(_host);
+    }
+
     public void Dispose() => _host.Dispose();
 }

@@ -56,7 +56,9 @@ public sealed class CorruptPrefsTests : IDisposable
         string aside = prefsPath + ".corrupt-1";
         Assert.True(File.Exists(aside), $"{damage}: the bad file was not kept aside");
         Assert.Equal(content, File.ReadAllBytes(aside));
-        var complaints = log.Lines.Where(l => l.Level >= LogLevel.Warning).ToList();
+        // This game's complaints: an ad answer still on its way for an earlier test's game may warn meanwhile.
+        bool Ours(string message) => !message.StartsWith("no ad settings are registered", StringComparison.Ordinal);
+        var complaints = log.Lines.Where(l => l.Level >= LogLevel.Warning && Ours(l.Message)).ToList();
         var line = Assert.Single(complaints);
         Assert.Equal(LogLevel.Error, line.Level);
         Assert.Contains(prefsPath, line.Message);
@@ -69,7 +71,7 @@ public sealed class CorruptPrefsTests : IDisposable
             Assert.Equal(60, again.GetInt(Consts.PlayerMoneyString));
             Assert.Equal(3, again.GetInt(Consts.SceneIndexString));
         }
-        Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Warning);
+        Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Warning && Ours(l.Message));
         Assert.Single(Directory.GetFiles(_dataDirectory, "prefs.json.corrupt-*"));
     }
 

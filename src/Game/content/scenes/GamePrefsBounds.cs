@@ -10,12 +10,13 @@ namespace DiceTactics.Game.Content.Scenes;
 /// The bounds of every number the game stores, given to its hosts' prefs (<see cref="EngineOptions.PrefsBounds"/>) so
 /// an edited or damaged file can neither hang the game nor be used as it is: the level to resume is one of the
 /// levels, money is 0 to its cap, heart parts 0 to as many as the levels hold, a level's heart-part mark and a
-/// teaching caption's seen mark 0 or 1, a level's best stars 0 to 3, and the options what the options panel can set.
+/// teaching caption's seen mark 0 or 1, a level's best stars 0 to 3, the daily puzzle's day a date and its best 0 to 999
+/// turns, and the options what the options panel can set.
 /// </summary>
 public static class GamePrefsBounds
 {
-    /// <summary>As many heart parts as the shipped levels hold: each level's part is taken once.</summary>
-    public static int HeartPartsCap { get; } = LevelCatalog.Levels.Sum(level => level.Count(BoardTile.HeartPart));
+    /// <summary>As many heart parts as the shipped levels hold, and the daily puzzle's one: each level's part is taken once.</summary>
+    public static int HeartPartsCap { get; } = LevelCatalog.Levels.Sum(level => level.Count(BoardTile.HeartPart)) + 1;
 
     public static PrefsBounds Table { get; } = new(
     [
@@ -27,6 +28,7 @@ public static class GamePrefsBounds
         // A teaching caption seen (1) or not.
         new PrefsBound(Ui.Teaching.TeachingCaption.KeyPrefix, 0, 1, PrefsRepair.UseDefault) { IsPrefix = true },
         new PrefsBound(LevelStars.KeyPrefix, 0, StarRules.Most, PrefsRepair.Clamp) { IsPrefix = true },
+        .. Daily.DailyBest.Bounds,
         .. GameOptions.Bounds,
     ]);
 }

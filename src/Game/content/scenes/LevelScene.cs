@@ -9,6 +9,7 @@ public static class LevelScene
 {
     /// <summary>What the top bar calls the tutorial level, in place of its number.</summary>
     public const string TutorialTitle = "Tutorial";
+    public const string DailyTitle = "Daily puzzle";
 
     public static SceneDefinition Definition(LevelDefinition level) => new($"Level {level.Level}: {level.Name}", scene => Build(scene, level));
 
@@ -20,7 +21,7 @@ public static class LevelScene
         title.Settings = options;
         var hud = HudBuilder.Build(scene, new HudOptions
         {
-            SlotCount = LevelLoader.MoveSlots, LevelNumber = level.Level, Title = level.Tutorial is null ? null : TutorialTitle,
+            SlotCount = LevelLoader.MoveSlots, LevelNumber = level.Level, Title = TitleOf(level),
             LevelName = level.Name, LevelIdea = level.Idea,
         });
         LevelHudLink.Link(world, hud);
@@ -37,4 +38,8 @@ public static class LevelScene
             timer.Waiting = () => teachingCards.Shown is not null;
         return world;
     }
+
+    /// <summary>The top bar's title: "Level N" (null) for the levels, a name of its own for the tutorial and the daily puzzle.</summary>
+    private static string? TitleOf(LevelDefinition level) =>
+        level.Tutorial is not null ? TutorialTitle : level.Level == Daily.DailyGenerator.LevelNumber ? DailyTitle : null;
 }

@@ -40,7 +40,8 @@ public static class MobileAds
         var settings = host.Resources.Load<AdSettings>(AdSettings.ResourcePath);
         if (settings is null)
         {
-            Log.Warning($"no ad settings are registered at resource '{AdSettings.ResourcePath}': ads are off");
+            // A late ad answer for a game that has ended asks too: there is nothing to tell that game.
+            if (!host.IsDisposed) Log.Warning($"no ad settings are registered at resource '{AdSettings.ResourcePath}': ads are off");
             settings = new AdSettings { Enabled = false };
         }
         return new AdNetwork(host, settings, SharedThread.Value);

@@ -214,13 +214,13 @@ public sealed class LevelLoaderTests
     }
 
     [Fact]
-    public void Check_AWorldAfterALaterOne_IsRefusedNamingBothFiles()
+    public void CheckWorlds_AWorldAfterALaterOne_IsRefusedNamingBothFiles()
     {
         var tutorial = LevelCatalog.Levels[0];
         var a = LevelLoader.Parse(Level(extra: ",\n  \"world\": 2"), "a.json");
         var b = LevelLoader.Parse(Level().Replace("\"level\": 4", "\"level\": 5"), "b.json");
 
-        var error = Assert.Throws<LevelFormatException>(() => LevelCatalog.Check([tutorial, a, b]));
+        var error = Assert.Throws<LevelFormatException>(() => LevelCatalog.CheckWorlds([tutorial, a, b]));
 
         Assert.Equal("b.json: world: world 1 comes after world 2 of a.json: a world's levels come together, in order", error.Message);
     }

@@ -50,7 +50,7 @@ public static class LevelCatalog
 
     /// <summary>
     /// Reads and checks a set of levels as a whole: the first is the tutorial and only it has a tutorial section,
-    /// no two levels share a number (the number keys a level's heart part), and the worlds run in order.
+    /// and no two levels share a number (the number keys a level's heart part).
     /// </summary>
     public static IReadOnlyList<LevelDefinition> Check(IReadOnlyList<LevelDefinition> levels)
     {
@@ -62,6 +62,16 @@ public static class LevelCatalog
         foreach (var group in levels.GroupBy(l => l.Level).Where(g => g.Count() > 1))
             throw new LevelFormatException(group.Last().FileName, "level",
                 $"number {group.Key} is already used by {group.First().FileName}");
+        return levels;
+    }
+
+    /// <summary>
+    /// Checks that the levels of the build list come world by world: a world's levels together, the worlds in order.
+    /// (A level played outside the build list, such as the day's puzzle, belongs to no place in it.)
+    /// </summary>
+    public static IReadOnlyList<LevelDefinition> CheckWorlds(IReadOnlyList<LevelDefinition> levels)
+    {
+        ArgumentNullException.ThrowIfNull(levels);
         for (int i = 1; i < levels.Count; i++)
             if (levels[i].World < levels[i - 1].World)
                 throw new LevelFormatException(levels[i].FileName, "world",
@@ -70,5 +80,5 @@ public static class LevelCatalog
     }
 
     private static IReadOnlyList<LevelDefinition> LoadShipped() =>
-        Check([.. FileNames().Select(name => LevelLoader.Parse(ReadFile(name), name))]);
+        CheckWorlds(Check([.. FileNames().Select(name => LevelLoader.Parse(ReadFile(name), name))]));
 }

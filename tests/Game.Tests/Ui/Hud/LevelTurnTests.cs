@@ -93,6 +93,12 @@ public sealed class LevelTurnTests
         Assert.True(window.Contains(shown.Position) && window.Contains(shown.Position + shown.Size), $"the caption at {shown} leaves the window");
         var bar = hud.TopBar.ScreenRect;
         Assert.True(shown.YMax <= bar.Y || shown.Y >= bar.YMax, $"the caption at {shown} covers the top bar at {bar}");
+        var quick = game.Host.FindAll<RectTransform>().Single(r => r.SceneObject.Name == "QuickControls").ScreenRect;
+        Assert.True(shown.Y >= quick.YMax - 0.5f, $"the caption at {shown} covers the quick controls at {quick}");
+        // The keys panel, opened meanwhile, is drawn over it.
+        var order = hud.Canvas.SceneObject.GetComponentsInChildren<Graphic>(includeInactive: true);
+        Assert.True(order.FindIndex(g => g.SceneObject.Name == "LevelCaption") < order.FindIndex(g => g.SceneObject.Name == "KeysPanel"),
+            "the caption is drawn over the keys panel");
 
         game.Seconds(HudLevelCaptionTimer.DefaultSeconds + 0.1);
         Assert.False(caption.SceneObject.ActiveInHierarchy, "the caption is still shown");

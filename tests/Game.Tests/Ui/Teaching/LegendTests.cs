@@ -49,6 +49,9 @@ public sealed class LegendTests
         // The whole page inside the window.
         var panel = pages.Panel.ScreenRect;
         Assert.True(panel.YMax <= test.Host.Screen.Height && panel.Y >= 0f, $"legend panel {panel} leaves the window");
+        // Every row inside the panel, which is drawn whole over what it covers.
+        foreach (var row in Find.All<Text>().Where(t => t.IsActiveAndEnabled && t.Name.StartsWith("LegendRow", StringComparison.Ordinal)))
+            Assert.True(row.RectTransform.ScreenRect.YMax <= panel.YMax + 0.5f && row.RectTransform.ScreenRect.Y >= panel.Y - 0.5f, $"{row.Name} leaves the panel");
 
         TeachingWorld.Tap(test, Key.Right);
         Assert.Equal(0, pages.Current);

@@ -49,14 +49,14 @@ public static class DifficultyCommand
         text.AppendLine("the first hand's rows (forecast in the searcher's runs) that cost health or lose. \"Wins by\" counts the wins of all");
         text.AppendLine("three players: finish reached / every enemy defeated. The bands are the level file's `difficulty`.");
         text.AppendLine();
-        text.AppendLine("| level | name | search wins | turns | health lost | rerolls | random wins | random deaths | greedy wins | first rows hurting | wins by | bands | verdict |");
-        text.AppendLine("|---:|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---|---|");
+        text.AppendLine("| level | world | name | search wins | turns | health lost | rerolls | random wins | random deaths | greedy wins | first rows hurting | wins by | bands | verdict |");
+        text.AppendLine("|---:|---:|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---|---|");
         foreach (var d in levels)
         {
             var level = Level(d);
             var (finish, enemies) = d.WinsBy(d.Search.Concat(d.Random).Concat(d.Greedy));
             var broken = Broken(d);
-            text.AppendLine(c, $"| {level.Level} | {level.Name} | {P(d.SearchWins)} | {d.SearchTurns:0.0} | {d.SearchHealthLost:0.00} | {d.SearchRerolls:0.0} | " +
+            text.AppendLine(c, $"| {level.Level} | {level.World} | {level.Name} | {P(d.SearchWins)} | {d.SearchTurns:0.0} | {d.SearchHealthLost:0.00} | {d.SearchRerolls:0.0} | " +
                 $"{P(d.RandomWins)} | {P(d.RandomDeaths)} | {P(d.GreedyWins)} | {P(d.HurtingFirstRows)} | {finish} / {enemies} | {Describe(level.Bands)} | " +
                 $"{(broken.Count == 0 ? "in band" : "**" + string.Join("; ", broken) + "**")} |");
         }

@@ -115,6 +115,9 @@ public sealed class LevelLoaderTests
         { "unknown band", Level(extra: ",\n  \"difficulty\": { \"fun\": 3 }"), "difficulty.fun: 'fun' is not a field of the difficulty bands" },
         { "bands that cross", Level(extra: ",\n  \"difficulty\": { \"randomWinsAtLeast\": 70, \"randomWinsAtMost\": 30 }"),
             "difficulty.randomWinsAtLeast: 70 is above randomWinsAtMost 30" },
+        { "world zero", Level(extra: ",\n  \"world\": 0"), "world: 0 is out of range (1 to 4)" },
+        { "world past the last", Level(extra: ",\n  \"world\": 5"), "world: 5 is out of range (1 to 4)" },
+        { "world as text", Level(extra: ",\n  \"world\": \"two\""), "world: expected a whole number, found the text \"two\"" },
         { "band as a fraction", Level(extra: ",\n  \"difficulty\": { \"searchWinsAtLeast\": 0.6 }"), "difficulty.searchWinsAtLeast: expected a whole number, found the number 0.6" },
     };
 
@@ -198,5 +201,27 @@ public sealed class LevelLoaderTests
         var error = Assert.Throws<LevelFormatException>(() => LevelCatalog.Check([tutorial, a, b]));
 
         Assert.Equal("b.json: level: number 4 is already used by a.json", error.Message);
+    }
+
+    [Theory]
+    [InlineData(null, 1)]
+    [InlineData("3", 3)]
+    public void Parse_TheWorld_IsReadOrIsTheFirst(string? world, int expected)
+    {
+        var level = LevelLoader.Parse(Level(extra: world is null ? "" : $",\n  \"world\": {world}"), "fixture.json");
+
+        Assert.Equal(expected, level.World);
+    }
+
+    [Fact]
+    public void CheckWorlds_AWorldAfterALaterOne_IsRefusedNamingBothFiles()
+    {
+        var tutorial = LevelCatalog.Levels[0];
+        var a = LevelLoader.Parse(Level(extra: ",\n  \"world\": 2"), "a.json");
+        var b = LevelLoader.Parse(Level().Replace("\"level\": 4", "\"level\": 5"), "b.json");
+
+        var error = Assert.Throws<LevelFormatException>(() => LevelCatalog.CheckWorlds([tutorial, a, b]));
+
+        Assert.Equal("b.json: world: world 1 comes after world 2 of a.json: a world's levels come together, in order", error.Message);
     }
 }

@@ -21,6 +21,37 @@ public sealed class ShippedLevelsTests
         Assert.Same(Levels[1], LevelCatalog.AtBuildIndex(LevelCatalog.FirstLevelBuildIndex));
     }
 
+    [Fact]
+    public void ShippedLevels_AfterTheTutorial_ComeInFourWorldsOfSix()
+    {
+        var worlds = Levels.Skip(1).GroupBy(l => l.World).Select(g => (g.Key, g.Count())).ToList();
+
+        Assert.Equal(1, Levels[0].World);
+        Assert.Equal([(1, 6), (2, 6), (3, 6), (4, 6)], worlds);
+    }
+
+    /// <summary>
+    /// The curve each world keeps to: the searcher wins at least 60 % everywhere; the random player wins at least 70 %
+    /// of world 1 and at most 50, 30 and 15 % of worlds 2 to 4; three levels each of worlds 3 and 4 hurt with at least
+    /// half their first rows; the searcher loses health on every level of world 4.
+    /// </summary>
+    [Fact]
+    public void ShippedLevels_CarryTheBandsOfTheirWorld()
+    {
+        int?[] randomAtMost = [null, null, 50, 30, 15];
+        foreach (var level in Levels.Skip(1))
+        {
+            var bands = level.Bands;
+            Assert.True(bands.SearchWinsAtLeast >= 60, $"{level}: searcher band {bands.SearchWinsAtLeast}");
+            if (level.World == 1) Assert.True(bands.RandomWinsAtLeast >= 70, $"{level}: random band at least {bands.RandomWinsAtLeast}");
+            else Assert.True(bands.RandomWinsAtMost <= randomAtMost[level.World], $"{level}: random band at most {bands.RandomWinsAtMost}");
+            if (level.World == 4) Assert.True(bands.SearchLosesHealth, $"{level}: the searcher must lose health");
+        }
+        foreach (int world in new[] { 3, 4 })
+            Assert.True(Levels.Count(l => l.World == world && l.Bands.HurtingFirstRowsAtLeast >= 50) >= 3, $"world {world}: fewer than three levels hurt with half their first rows");
+        Assert.Equal(100, Levels[0].Bands.SearchWinsAtLeast);
+    }
+
     [Theory]
     [MemberData(nameof(FileNames))]
     public void ShippedLevel_HasItsOwnNameAndAnIdeaForItsStartAndTheLevelSelect(string fileName)

@@ -25,13 +25,13 @@ public sealed class SimulatorAgreementTests
     {
         // The old copy counts no kill for the blow that wins, and measures the way on from a board already ended.
         { "04-standing-guard.json", 8, 0, [], LevelCatalog.Levels.Single(l => l.FileName == "04-standing-guard.json").Solution[0].ToArray() },
-        { "06-patrol.json", 3, 0, [[Right, Right, Up, Up]], [Up, Up, Up, Right] },
-        { "07-spikes.json", 4, 0, [], [DiceAction.TakeShield, Up, Up, Up] },
-        { "08-sharpshooter.json", 5, 0, [[Up]], [Right] },
+        { "07-patrol.json", 3, 0, [[Right, Right, Up, Up]], [Up, Up, Up, Right] },
+        { "08-spikes.json", 4, 0, [], [DiceAction.TakeShield, Up, Up, Up] },
+        { "09-sharpshooter.json", 5, 0, [[Up]], [Right] },
         // The old forecast has no heart parts: the fourth part's upgrade (full health, one more) is missing.
-        { "09-heart-part.json", 6, 3, [[Right, Right, Right, Right]], [Right, Up, Left, Left] },
-        { "10-seeker.json", 2, 0, [[DiceAction.Heal]], [Up, Up] },
-        { "11-closing-in.json", 7, 0, [[Up, Up, Up, Up]], [DiceAction.DestroyStone, Up, Up, Right] },
+        { "10-heart-part.json", 6, 3, [[Right, Right, Right, Right]], [Right, Up, Left, Left] },
+        { "11-seeker.json", 2, 0, [[DiceAction.Heal]], [Up, Up] },
+        { "13-closing-in.json", 7, 0, [[Up, Up, Up, Up]], [DiceAction.DestroyStone, Up, Up, Right] },
         // The old copy starts the patrol on a fresh leg and plays the stream from seed 1: its patrol strikes, the real one does not.
         { "12-gauntlet.json", 2, 0, [[Up, Up, Up, Up]], [Up, Up, Left, Up] },
     };

@@ -92,7 +92,7 @@ public sealed class TurnForecastTests
     [Fact]
     public void ALevelsKnownOneTurnWin_WinsInTheForecastFromItsStart()
     {
-        foreach (string file in new[] { "04-standing-guard.json", "05-two-guards.json", "10-seeker.json" })
+        foreach (string file in new[] { "04-standing-guard.json", "05-two-guards.json", "11-seeker.json" })
         {
             var level = Game.Content.Levels.LevelCatalog.Levels.Single(l => l.FileName == file);
             using var game = new GameTestHost([Game.Content.Scenes.LevelScene.Definition(level)]);

@@ -65,6 +65,20 @@ public static class LevelCatalog
         return levels;
     }
 
+    /// <summary>
+    /// Checks that the levels of the build list come world by world: a world's levels together, the worlds in order.
+    /// (A level played outside the build list, such as the day's puzzle, belongs to no place in it.)
+    /// </summary>
+    public static IReadOnlyList<LevelDefinition> CheckWorlds(IReadOnlyList<LevelDefinition> levels)
+    {
+        ArgumentNullException.ThrowIfNull(levels);
+        for (int i = 1; i < levels.Count; i++)
+            if (levels[i].World < levels[i - 1].World)
+                throw new LevelFormatException(levels[i].FileName, "world",
+                    $"world {levels[i].World} comes after world {levels[i - 1].World} of {levels[i - 1].FileName}: a world's levels come together, in order");
+        return levels;
+    }
+
     private static IReadOnlyList<LevelDefinition> LoadShipped() =>
-        Check([.. FileNames().Select(name => LevelLoader.Parse(ReadFile(name), name))]);
+        CheckWorlds(Check([.. FileNames().Select(name => LevelLoader.Parse(ReadFile(name), name))]));
 }

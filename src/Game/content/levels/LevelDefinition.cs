@@ -27,6 +27,9 @@ public sealed record LevelDefinition(
     IReadOnlyList<IReadOnlyList<DiceAction>> Solution,
     LevelBands Bands)
 {
+    /// <summary>The world the level belongs to (1 and on); the levels of a world come together in build order.</summary>
+    public int World { get; init; } = 1;
+
     public BoardTile this[int x, int y] => Tiles[y * Size.X + x];
 
     public BoardTile this[Int2 cell] => this[cell.X, cell.Y];

@@ -14,6 +14,7 @@ namespace DiceTactics.Game.Content.Levels;
 /// <code>
 /// {
 ///   "level": 3,                         // the level's number, keys its heart part
+///   "world": 1,                         // the world it belongs to (1 to 4, default 1), grouping the level select
 ///   "name": "Mind the gaps",            // shown at the level's start and in the level select
 ///   "idea": "A step into a hole is refused: order the steps.",   // one line, what the level teaches
 ///   "size": [5, 5],                     // width, height
@@ -43,6 +44,9 @@ public static class LevelLoader
     public const int MaxNameLength = 32;
     public const int MaxIdeaLength = 90;
 
+    /// <summary>Worlds the levels are grouped into, numbered from 1.</summary>
+    public const int MaxWorld = 4;
+
     /// <summary>Move slots of the hand; the tutorial's first row cannot be longer.</summary>
     public const int MoveSlots = 4;
 
@@ -58,7 +62,7 @@ public static class LevelLoader
         ['H'] = BoardTile.HeartPart,
     };
 
-    private static readonly string[] LevelFields = ["level", "name", "idea", "size", "rows", "enemies", "dice", "rerolls", "tutorial", "solution", "difficulty"];
+    private static readonly string[] LevelFields = ["level", "world", "name", "idea", "size", "rows", "enemies", "dice", "rerolls", "tutorial", "solution", "difficulty"];
     private static readonly string[] BandFields = ["searchWinsAtLeast", "randomWinsAtLeast", "randomWinsAtMost", "hurtingFirstRowsAtLeast", "searchLosesHealth"];
     private static readonly string[] TutorialFields = ["firstMoves", "beforeReroll", "afterReroll"];
     private static readonly string[] CommonEnemyFields = ["kind", "health", "facing", "destroyOnDeath"];
@@ -83,6 +87,7 @@ public static class LevelLoader
         file.OnlyKnownFields(root, "", LevelFields, "a level");
 
         int level = file.Int(file.Required(root, "", "level"), "level", 1, 9999);
+        int world = file.Optional(root, "world") is { } worldValue ? file.Int(worldValue, "world", 1, MaxWorld) : 1;
         string name = file.Optional(root, "name") is { } nameValue ? OneLine(file, nameValue, "name", MaxNameLength) : $"Level {level}";
         string idea = file.Optional(root, "idea") is { } ideaValue ? OneLine(file, ideaValue, "idea", MaxIdeaLength) : "";
         var size = ReadSize(file, file.Required(root, "", "size"));
@@ -109,7 +114,7 @@ public static class LevelLoader
             }
         }
 
-        return new LevelDefinition(fileName, level, name, idea, size, tiles, enemies, dice, rerolls, tutorial, solution, bands);
+        return new LevelDefinition(fileName, level, name, idea, size, tiles, enemies, dice, rerolls, tutorial, solution, bands) { World = world };
     }
 
     private static JsonDocument ParseJson(string json, string fileName)

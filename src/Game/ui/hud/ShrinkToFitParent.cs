@@ -22,6 +22,9 @@ public sealed class ShrinkToFitParent : Component
         return MathF.Min(1f, MathF.Min(free.X / size.X, free.Y / size.Y));
     }
 
+    // Sized the moment it is shown, so the first frame neither draws nor takes clicks at the authored size.
+    protected override void OnEnable() => Apply();
+
     protected override void Start() => Apply();
 
     protected override void LateUpdate() => Apply();

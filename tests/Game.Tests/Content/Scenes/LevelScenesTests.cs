@@ -88,11 +88,11 @@ public sealed class LevelScenesTests
     }
 
     [Fact]
-    public void TheBuildList_StartsWithTwoStartUpScenes_ThenTheTutorial_ThenTwelveLevels()
+    public void TheBuildList_StartsWithTwoStartUpScenes_ThenTheTutorial_ThenFourWorldsOfSixLevels()
     {
         var names = GameBuildList.Scenes.Select(s => s.Name).ToList();
         Assert.Equal([StartUpScenes.IntroName, StartUpScenes.QuickStartName], names.Take(2));
-        Assert.Equal(LevelCatalog.TutorialBuildIndex + 1 + 12, names.Count);
+        Assert.Equal(LevelCatalog.TutorialBuildIndex + 1 + 4 * 6, names.Count);
         Assert.StartsWith("Level 1:", names[LevelCatalog.TutorialBuildIndex]);
         Assert.Equal(names.Count, names.Distinct().Count());
     }

@@ -19,7 +19,7 @@ public sealed class LevelEntriesTests
     // Replaying level 2 stored its successor as the resume point: level 7, beaten earlier, keeps level 8 open.
     [InlineData("SceneIndex=4 LevelStars_2=1 LevelStars_7=2", 9)]
     // Winning the last level wraps the resume point to the first level after the tutorial; everything stays open.
-    [InlineData("SceneIndex=3 LevelStars_13=1", 14)]
+    [InlineData("SceneIndex=3 LevelStars_25=1", 26)]
     public void ALevelIsReached_UpToTheResumePoint_AndJustPastEveryLevelWon(string stored, int reached)
     {
         using var game = new GameTestHost();

@@ -90,7 +90,7 @@ public sealed class TitleScreenTests
     // Levels, and back from it with Escape or Back.
     [InlineData("Down Enter", "levels", Resumed)]
     [InlineData("Down Enter Escape", "main", Resumed)]
-    [InlineData("Down Enter Down Down Down Down Down Enter", "main", Resumed)]
+    [InlineData("Down Enter Down Down Down Down Down Down Down Down Down Enter", "main", Resumed)]
     // From the resumed level's tile: left, one up, Enter loads the level there; the resumed one continues.
     [InlineData("Down Enter Left Up Enter", "loading", Resumed - 4)]
     [InlineData("Down Enter Enter", "closed", Resumed)]

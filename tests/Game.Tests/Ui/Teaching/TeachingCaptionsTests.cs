@@ -10,8 +10,8 @@ public sealed class TeachingCaptionsTests
         { "01-first-steps.json", ["Facing"] },
         { "03-stones.json", ["Facing", "Stones"] },
         { "04-standing-guard.json", ["Facing", "Enemies", "Goal"] },
-        { "07-spikes.json", ["Facing", "Enemies", "Goal", "Spikes"] },
-        { "09-heart-part.json", ["Facing", "Stones", "Enemies", "Goal", "HeartPart"] },
+        { "08-spikes.json", ["Facing", "Enemies", "Goal", "Spikes"] },
+        { "10-heart-part.json", ["Facing", "Stones", "Enemies", "Goal", "HeartPart"] },
     };
 
     [Theory]

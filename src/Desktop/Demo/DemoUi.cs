@@ -14,9 +14,8 @@ public static class DemoUi
     {
         scene.CreateObject("EventSystem").AddComponent(new EventSystem());
         var canvasObject = scene.CreateObject("Canvas");
-        var canvas = canvasObject.AddComponent(new Canvas());
+        var canvas = canvasObject.AddComponent(new Canvas { FitInside = true }); // the whole portrait UI inside any window
         canvas.ReferenceResolution = new Vec2(1080f, 1920f);
-        canvasObject.AddComponent(new DemoCanvasFit());
 
         var safe = RectTransform.CreateChild(canvasObject, "Safe area");
         safe.SceneObject.AddComponent(new DemoSafeArea());

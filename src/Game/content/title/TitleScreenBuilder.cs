@@ -45,8 +45,7 @@ public static class TitleScreenBuilder
         var levels = LevelEntries.Read(host.Prefs, LevelCatalog.Levels, LevelCatalog.TutorialBuildIndex);
 
         var canvasObject = scene.CreateObject("TitleScreen");
-        canvasObject.AddComponent(new Canvas { ReferenceResolution = new Vec2(HudLayout.ReferenceWidth, HudLayout.ReferenceHeight), SortOrder = SortOrder });
-        canvasObject.AddComponent(new PortraitCanvasFit());
+        canvasObject.AddComponent(new Canvas { ReferenceResolution = new Vec2(HudLayout.ReferenceWidth, HudLayout.ReferenceHeight), SortOrder = SortOrder, FitInside = true });
         var root = HudUi.Fill(RectTransform.CreateChild(canvasObject, "TitleRoot"));
         root.SceneObject.AddComponent(new Image { Color = Backdrop }); // takes the pointer off the game
         var area = HudUi.Fill(RectTransform.CreateChild(root.SceneObject, "TitleArea"));

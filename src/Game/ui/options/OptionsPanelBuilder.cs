@@ -23,8 +23,7 @@ public static class OptionsPanelBuilder
         var options = GameOptions.For(host);
 
         var canvasObject = scene.CreateObject("OptionsPanel");
-        canvasObject.AddComponent(new Canvas { ReferenceResolution = new Vec2(HudLayout.ReferenceWidth, HudLayout.ReferenceHeight), SortOrder = SortOrder });
-        canvasObject.AddComponent(new PortraitCanvasFit());
+        canvasObject.AddComponent(new Canvas { ReferenceResolution = new Vec2(HudLayout.ReferenceWidth, HudLayout.ReferenceHeight), SortOrder = SortOrder, FitInside = true });
         var root = HudUi.Fill(RectTransform.CreateChild(canvasObject, "OptionsRoot"));
         root.SceneObject.AddComponent(new Image { Color = HudColors.Backdrop }); // takes the pointer off the game
 

@@ -12,11 +12,12 @@ public sealed class CallOnStart : Component
     {
         int offset = GameStateManager.LevelIndexOffset;
         int stored = Prefs.GetInt(Consts.SceneIndexString, offset);
-        int sceneCount = Host.Scenes.SceneCountInBuildSettings;
-        int index = SceneIndexRules.ResumeIndex(stored, offset, sceneCount);
-        // A stored index outside the levels (an older build list, an edited file) would leave start-up stuck.
+        int levelsEnd = GameStateManager.LevelsEnd(Host.Scenes);
+        int index = SceneIndexRules.ResumeIndex(stored, offset, levelsEnd);
+        // A stored index outside the levels (an older build list, an edited file, the daily puzzle's scene) would
+        // leave start-up stuck or resume in a scene that is no level.
         if (index != stored)
-            Log.Warning($"stored {Consts.SceneIndexString} {stored} is not a level scene (levels are {offset} to {sceneCount - 1}); starting at {index}");
+            Log.Warning($"stored {Consts.SceneIndexString} {stored} is not a level scene (levels are {offset} to {levelsEnd - 1}); starting at {index}");
         GameStateManager.LoadLevel(index, null, StartDelaySeconds);
     }
 }

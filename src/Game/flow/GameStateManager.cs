@@ -25,6 +25,7 @@ public sealed class GameStateManager : Component
     }
     private int _levelIndexOffset = DefaultLevelIndexOffset;
     private int _firstNotTutorialLevelIndex = DefaultFirstNotTutorialLevelIndex;
+    private int _lastLevelIndex = -1;
     private Scene? _endedScene;
     private GameResult _endedResult;
     private Routine? _loading;
@@ -43,6 +44,27 @@ public sealed class GameStateManager : Component
         get => _firstNotTutorialLevelIndex;
         set => _firstNotTutorialLevelIndex = value;
     }
+
+    /// <summary>
+    /// Build index of the last level (scene value). Scenes after it (the daily puzzle) are played but are no part of
+    /// the progression: ending one stores nothing, and its next-level button goes back to the stored level. Below 0,
+    /// the default: the last scene of the build list.
+    /// </summary>
+    public int LastLevelIndex
+    {
+        get => _lastLevelIndex;
+        set => _lastLevelIndex = value;
+    }
+
+    /// <summary>One past the live instance's last level in <paramref name="scenes"/>; the end of the build list while there is none.</summary>
+    public static int LevelsEnd(SceneManager scenes)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+        return Live?.LevelsEndIn(scenes) ?? scenes.SceneCountInBuildSettings;
+    }
+
+    private int LevelsEndIn(SceneManager scenes) =>
+        _lastLevelIndex >= 0 ? Math.Min(_lastLevelIndex + 1, scenes.SceneCountInBuildSettings) : scenes.SceneCountInBuildSettings;
 
     /// <summary>The live instance's level offset; the default one while there is none.</summary>
     public static int LevelIndexOffset => Live?._levelIndexOffset ?? DefaultLevelIndexOffset;
@@ -89,12 +111,17 @@ public sealed class GameStateManager : Component
         if (Require("restart the level") is { } manager) manager.LoadScene(manager.Host.Scenes.ActiveScene.BuildIndex, false, time, callback);
     }
 
-    /// <summary>Loads the level after the active scene, wrapping after the last scene to the first level after the tutorial.</summary>
+    /// <summary>
+    /// Loads the level after the active scene, wrapping after the last level to the first level after the tutorial;
+    /// from a scene after the levels (the daily puzzle), the stored level.
+    /// </summary>
     public static void NextLevel(bool showStartScreen)
     {
         if (Require("load the next level") is not { } manager) return;
         var scenes = manager.Host.Scenes;
-        int target = SceneIndexRules.NextLevel(scenes.ActiveScene.BuildIndex, scenes.SceneCountInBuildSettings, manager._firstNotTutorialLevelIndex);
+        int stored = Prefs.GetInt(Consts.SceneIndexString, manager._levelIndexOffset);
+        int target = SceneIndexRules.NextScene(scenes.ActiveScene.BuildIndex, stored, manager._levelIndexOffset, manager.LevelsEndIn(scenes),
+            manager._firstNotTutorialLevelIndex);
         manager.LoadScene(target, showStartScreen, 0f, null);
     }
 
@@ -131,7 +158,7 @@ public sealed class GameStateManager : Component
             }
         }
 
-        if (SceneIndexRules.AfterLevelEnd(result, active.BuildIndex, scenes.SceneCountInBuildSettings, _firstNotTutorialLevelIndex) is int resume)
+        if (SceneIndexRules.AfterLevelEnd(result, active.BuildIndex, LevelsEndIn(scenes), _firstNotTutorialLevelIndex) is int resume)
         {
             Prefs.SetInt(Consts.SceneIndexString, resume);
             Prefs.Flush();

@@ -36,11 +36,14 @@ public sealed class CallOnStartTests : IDisposable
     }
 
     [Theory]
-    [InlineData(42)]
-    [InlineData(1)]
-    [InlineData(-3)]
-    public void AStoredIndexOutsideTheLevels_StartsAtTheTutorial_WithAWarning(int stored)
+    [InlineData(42, -1)]
+    [InlineData(1, -1)]
+    [InlineData(-3, -1)]
+    // Scene 9 lies past the last level, as the daily puzzle does: it is no level to resume.
+    [InlineData(9, 8)]
+    public void AStoredIndexOutsideTheLevels_StartsAtTheTutorial_WithAWarning(int stored, int lastLevel)
     {
+        _flow.Manager.LastLevelIndex = lastLevel;
         _flow.Host.Prefs.SetInt(Consts.SceneIndexString, stored);
         using var log = Log.Capture();
         StartUp();

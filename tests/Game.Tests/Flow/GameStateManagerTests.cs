@@ -163,6 +163,50 @@ public sealed class GameStateManagerTests : IDisposable
         Assert.Equal(loaded, _flow.ActiveIndex);
     }
 
+    [Theory]
+    // Levels 2 to 8; scene 9 lies past them, as the daily puzzle does. Its end stores nothing, its next-level
+    // button goes back to the stored level (the tutorial when none is), its restart plays it again.
+    [InlineData(GameResult.Victory, 6, true, 6)]
+    [InlineData(GameResult.Victory, null, true, 2)]
+    [InlineData(GameResult.Lose, 6, false, 9)]
+    [InlineData(GameResult.Lose, null, false, 9)]
+    public void AScenePastTheLastLevel_StoresNoProgress_AndItsButtonsGoBackToTheStoredLevelOrReplayIt(
+        GameResult result, int? stored, bool nextLevel, int loaded)
+    {
+        _flow.Manager.LastLevelIndex = 8;
+        _flow.BuildExtra = (s, _) => s.CreateObject("Button").AddComponent<Button>().SceneObject.AddComponent(new LevelChangeButton { NextLevel = nextLevel });
+        if (stored is int index)
+        {
+            _flow.Host.Prefs.SetInt(Consts.SceneIndexString, index);
+            _flow.Host.Prefs.Flush();
+        }
+        _flow.Load(9);
+
+        GameStateManager.CallLevelEnd(result);
+        Assert.Equal(stored, StoredIndex);
+        Assert.Equal(stored, _flow.StoredOnDisk(Consts.SceneIndexString));
+
+        _flow.Journal.Clear();
+        _flow.Host.Scenes.ActiveScene.RootObjects.Single(o => o.Name == "Button").RequireComponent<Button>().OnClick.Invoke();
+        _flow.Test.RunUntil(() => _flow.Journal.Contains($"S{loaded}.LevelLoad"), maxFrames: 5);
+        Assert.Equal(stored, StoredIndex);
+    }
+
+    [Theory]
+    [InlineData(8, 3)]
+    [InlineData(5, 6)]
+    public void TheLastLevelsWin_WrapsToTheFirstLevelAfterTheTutorial_NotOntoTheScenePastTheLevels(int scene, int next)
+    {
+        _flow.Manager.LastLevelIndex = 8;
+        _flow.Load(scene);
+
+        GameStateManager.CallVictory();
+        GameStateManager.NextLevel(false);
+
+        Assert.Equal(next, StoredIndex);
+        _flow.Test.RunUntil(() => _flow.ActiveIndex == next, maxFrames: 5);
+    }
+
     [Fact]
     public void ALevelChangeButton_DropsItsListenerWhenDestroyed()
     {

@@ -25,6 +25,8 @@ public sealed class BoundedPrefsTests
         { "\"SceneIndex\":5,\"Options.Speed\":\"fast\",\"PlayerMoneyAmount\":120", 5, 120, 0, 1 },
         { "\"SceneIndex\":5,\"Options.Speed\":3,\"PlayerMoneyAmount\":120", 5, 120, 0, 1 },
         { "\"SceneIndex\":999,\"PlayerMoneyAmount\":120", 2, 120, 0, 1 },
+        // The daily puzzle's scene, after the last level, is no level to resume.
+        { $"\"SceneIndex\":{GameBuildList.DailyBuildIndex},\"PlayerMoneyAmount\":120", 2, 120, 0, 1 },
     };
 
     [Theory]

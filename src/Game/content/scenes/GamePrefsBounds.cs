@@ -20,8 +20,8 @@ public static class GamePrefsBounds
 
     public static PrefsBounds Table { get; } = new(
     [
-        // A stored level outside the build list would leave start-up stuck: the tutorial is the default.
-        new PrefsBound(Consts.SceneIndexString, LevelCatalog.TutorialBuildIndex, GameBuildList.Scenes.Count - 1, PrefsRepair.UseDefault),
+        // A stored level outside the levels would leave start-up stuck, or resume in the daily puzzle: the tutorial is the default.
+        new PrefsBound(Consts.SceneIndexString, LevelCatalog.TutorialBuildIndex, GameBuildList.LastLevelIndex, PrefsRepair.UseDefault),
         new PrefsBound(Consts.PlayerMoneyString, 0, MoneyRules.Cap, PrefsRepair.Clamp),
         new PrefsBound(Consts.HealthPartsCountString, 0, HeartPartsCap, PrefsRepair.Clamp),
         new PrefsBound(Consts.HeartPickupKeyPrefix, 0, 1, PrefsRepair.UseDefault) { IsPrefix = true },

@@ -21,13 +21,13 @@ internal static class StartUpParts
     }
 
     /// <summary>
-    /// The level flow, kept for the run, with the cue that opens the title screen over the first level loaded when
+    /// The level flow, kept for the run and told where the levels end (the daily puzzle comes after them), with the cue that opens the title screen over the first level loaded when
     /// the run starts with progress stored.
     /// </summary>
     public static void LevelFlow(Scene scene)
     {
         var flow = scene.CreateObject("GameStateManager");
-        flow.AddComponent(new GameStateManager());
+        flow.AddComponent(new GameStateManager { LastLevelIndex = GameBuildList.LastLevelIndex });
         flow.AddComponent(new Title.TitleCue());
     }
 

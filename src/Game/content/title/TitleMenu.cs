@@ -2,25 +2,34 @@ namespace DiceTactics.Game.Content.Title;
 
 /// <summary>
 /// The title screen as plain data: its two pages, which control has the keyboard's focus, and what activating one
-/// does. The main page offers Continue (close the title over the resumed level), Levels, Settings and Quit; the
+/// does. The main page offers Continue (close the title over the resumed level), Levels, Daily (today's puzzle),
+/// Settings and Quit; the
 /// level select offers every level, in a grid of <see cref="Columns"/>, and Back. A level not yet reached cannot be
 /// chosen; the level already loaded is continued rather than loaded again. Escape steps back: from the level select
 /// to the main page, from the main page into the game. No UI here; <see cref="TitleScreen"/> shows it.
 /// </summary>
 public sealed class TitleMenu
 {
-    public static readonly IReadOnlyList<string> MainButtons = ["Continue", "Levels", "Settings", "Quit"];
+    public const string ContinueButton = "Continue";
+    public const string LevelsButton = "Levels";
+    public const string DailyButton = "Daily";
+    public const string SettingsButton = "Settings";
+    public const string QuitButton = "Quit";
+
+    public static readonly IReadOnlyList<string> MainButtons = [ContinueButton, LevelsButton, DailyButton, SettingsButton, QuitButton];
 
     private readonly Action _close;
     private readonly Action<int> _loadLevel;
+    private readonly Action _playDaily;
     private readonly Action _openSettings;
     private readonly Action _quit;
 
     /// <param name="levels">The levels in build order.</param>
     /// <param name="currentBuildIndex">The level loaded under the title.</param>
     /// <param name="loadLevel">Loads the level at a build index.</param>
-    public TitleMenu(IReadOnlyList<LevelEntry> levels, int currentBuildIndex, Action close, Action<int> loadLevel, Action openSettings,
-        Action quit, int columns = 3)
+    /// <param name="playDaily">Loads today's puzzle.</param>
+    public TitleMenu(IReadOnlyList<LevelEntry> levels, int currentBuildIndex, Action close, Action<int> loadLevel, Action playDaily,
+        Action openSettings, Action quit, int columns = 3)
     {
         Levels = levels ?? throw new ArgumentNullException(nameof(levels));
         if (levels.Count == 0) throw new ArgumentException("the level select needs a level", nameof(levels));
@@ -28,6 +37,7 @@ public sealed class TitleMenu
         CurrentBuildIndex = currentBuildIndex;
         _close = close ?? throw new ArgumentNullException(nameof(close));
         _loadLevel = loadLevel ?? throw new ArgumentNullException(nameof(loadLevel));
+        _playDaily = playDaily ?? throw new ArgumentNullException(nameof(playDaily));
         _openSettings = openSettings ?? throw new ArgumentNullException(nameof(openSettings));
         _quit = quit ?? throw new ArgumentNullException(nameof(quit));
         Columns = columns;
@@ -87,11 +97,12 @@ public sealed class TitleMenu
             else Choose(LevelFocus);
             return;
         }
-        switch (Focus)
+        switch (MainButtons[Focus])
         {
-            case 0: _close(); break;
-            case 1: OpenLevels(); break;
-            case 2: _openSettings(); break;
+            case ContinueButton: _close(); break;
+            case LevelsButton: OpenLevels(); break;
+            case DailyButton: _playDaily(); break;
+            case SettingsButton: _openSettings(); break;
             default: _quit(); break;
         }
     }
@@ -131,7 +142,7 @@ public sealed class TitleMenu
             return;
         }
         Page = TitlePage.Main;
-        Focus = 1;
+        Focus = IndexOf(LevelsButton);
     }
 
     private void OpenLevels()
@@ -140,6 +151,8 @@ public sealed class TitleMenu
         int current = Levels.ToList().FindIndex(l => l.BuildIndex == CurrentBuildIndex);
         LevelFocus = current >= 0 ? current : 0;
     }
+
+    private static int IndexOf(string button) => MainButtons.ToList().IndexOf(button);
 
     private static int Wrap(int value, int count) => ((value % count) + count) % count;
 }

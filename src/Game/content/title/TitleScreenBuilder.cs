@@ -5,13 +5,15 @@ using DiceTactics.Game.Ui.Hud;
 using DiceTactics.Game.Content.Levels;
 using DiceTactics.Game.Ui.Options;
 using DiceTactics.Game.Flow;
+using DiceTactics.Game.Content.Daily;
+using DiceTactics.Game.Content.Scenes;
 
 namespace DiceTactics.Game.Content.Title;
 
 /// <summary>
 /// Builds the title screen into a level's scene, on a canvas of its own over the HUD and under the settings panel,
-/// hidden until the run's first level opens it: a card with the game's name and Continue, Levels, Settings and
-/// Quit, and the level select, a grid of every level with its best stars (a padlock on the ones not yet reached)
+/// hidden until the run's first level opens it: a card with the game's name and Continue, Levels, Daily (today's
+/// puzzle, with the day's best once it is won), Settings and Quit, and the level select, a grid of every level with its best stars (a padlock on the ones not yet reached)
 /// and Back. Both cards stand in the room above the banner strip. Call it before the settings panel is built (see
 /// <see cref="TitleScreen"/>) and hand it the panel afterwards; the components given are switched off while it is open.
 /// </summary>
@@ -55,10 +57,12 @@ public static class TitleScreenBuilder
         var menu = new TitleMenu(levels, scene.BuildIndex,
             close: () => screen?.Close(),
             loadLevel: index => GameStateManager.LoadLevel(index, null, 0f),
+            playDaily: () => GameStateManager.LoadLevel(GameBuildList.DailyBuildIndex, null, 0f),
             openSettings: () => screen?.OpenSettings(),
             quit: host.RequestQuit);
 
-        var (mainPage, mainButtons, mainFrames) = BuildMain(area.SceneObject, LevelEntries.Caption(level), level.Name);
+        int dailyBest = DailyBest.Turns(host.Prefs, DailyPuzzle.Today(host));
+        var (mainPage, mainButtons, mainFrames) = BuildMain(area.SceneObject, $"{LevelEntries.Caption(level)}: {level.Name}", DailyCaption(dailyBest));
         var (levelsPage, levelButtons, levelFrames) = BuildLevels(area.SceneObject, levels, menu.Columns);
 
         screen = canvasObject.AddComponent(new TitleScreen
@@ -86,7 +90,13 @@ public static class TitleScreenBuilder
         return screen;
     }
 
-    private static (SceneObject Page, List<Button> Buttons, List<SceneObject> Frames) BuildMain(SceneObject area, string caption, string name)
+    /// <summary>What the Daily button says under its name: the day's best once today's puzzle is won.</summary>
+    public static string DailyCaption(int bestTurns) =>
+        bestTurns > 0 ? $"Daily puzzle: best {bestTurns} turn{(bestTurns == 1 ? "" : "s")}" : "Daily puzzle: a new one every day";
+
+    /// <param name="continueLine">The level Continue goes back to.</param>
+    /// <param name="dailyLine">The daily puzzle's line on the Daily button.</param>
+    private static (SceneObject Page, List<Button> Buttons, List<SceneObject> Frames) BuildMain(SceneObject area, string continueLine, string dailyLine)
     {
         int count = TitleMenu.MainButtons.Count;
         float top = 330f;
@@ -97,7 +107,7 @@ public static class TitleScreenBuilder
         var tagline = HudUi.Label(card.SceneObject, "GameTagline", "Roll, plan, strike", 40f, HudColors.Dim);
         HudUi.Band(tagline.RectTransform, top: true, 60f, 225f);
 
-        Rgba[] colors = [HudColors.Go, HudColors.Reroll, HudColors.Slot, HudColors.Remove];
+        Rgba[] colors = [HudColors.Go, HudColors.Reroll, AccessiblePalette.BluishGreen, HudColors.Slot, HudColors.Remove];
         var buttons = new List<Button>();
         var frames = new List<SceneObject>();
         for (int i = 0; i < count; i++)
@@ -107,14 +117,20 @@ public static class TitleScreenBuilder
                 new Vec2(ButtonWidth, ButtonHeight), new Vec2(0f, -top - i * (ButtonHeight + ButtonGap)), new Vec2(0.5f, 1f));
             buttons.Add(HudUi.Button(rect, colors[i]));
             var text = HudUi.Label(rect.SceneObject, $"Title{label}Label", label, 60f, HudColors.Ink);
-            if (i == 0)
+            // Continue names the level it goes back to; Daily says how today's puzzle stands.
+            string? line = label switch
             {
-                // Continue names the level it goes back to.
+                TitleMenu.ContinueButton => continueLine,
+                TitleMenu.DailyButton => dailyLine,
+                _ => null,
+            };
+            if (line is not null)
+            {
                 text.RectTransform.SizeDelta = new Vec2(0f, -60f);
                 text.RectTransform.AnchoredPosition = new Vec2(0f, 22f);
-                var where = HudUi.Label(rect.SceneObject, "TitleContinueLevel", $"{caption}: {name}", 34f, HudColors.Ink);
-                where.RectTransform.SizeDelta = new Vec2(0f, -96f);
-                where.RectTransform.AnchoredPosition = new Vec2(0f, -42f);
+                var second = HudUi.Label(rect.SceneObject, label == TitleMenu.ContinueButton ? "TitleContinueLevel" : "TitleDailyBest", line, 34f, HudColors.Ink);
+                second.RectTransform.SizeDelta = new Vec2(0f, -96f);
+                second.RectTransform.AnchoredPosition = new Vec2(0f, -42f);
             }
             frames.Add(FocusFrame.Around(rect, AccessiblePalette.Yellow));
         }

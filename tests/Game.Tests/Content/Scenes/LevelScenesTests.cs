@@ -88,11 +88,16 @@ public sealed class LevelScenesTests
     }
 
     [Fact]
-    public void TheBuildList_StartsWithTwoStartUpScenes_ThenTheTutorial_ThenFourWorldsOfSixLevels()
+    public void TheBuildList_StartsWithTwoStartUpScenes_ThenTheTutorial_ThenFourWorldsOfSixLevels_ThenTheDailyPuzzle()
     {
         var names = GameBuildList.Scenes.Select(s => s.Name).ToList();
         Assert.Equal([StartUpScenes.IntroName, StartUpScenes.QuickStartName], names.Take(2));
-        Assert.Equal(LevelCatalog.TutorialBuildIndex + 1 + 4 * 6, names.Count);
+        // The daily puzzle comes after the last level, so the levels keep their build indices and the title opens it.
+        Assert.Equal(LevelCatalog.TutorialBuildIndex + 1 + 4 * 6 + 1, names.Count);
+        Assert.Equal(GameBuildList.LastLevelIndex + 1, GameBuildList.DailyBuildIndex);
+        Assert.Equal(names.Count - 1, GameBuildList.DailyBuildIndex);
+        Assert.Same(Game.Content.Daily.DailyScene.Definition, GameBuildList.Scenes[GameBuildList.DailyBuildIndex]);
+        Assert.StartsWith($"Level {LevelCatalog.Levels[^1].Level}:", names[GameBuildList.LastLevelIndex]);
         Assert.StartsWith("Level 1:", names[LevelCatalog.TutorialBuildIndex]);
         Assert.Equal(names.Count, names.Distinct().Count());
     }

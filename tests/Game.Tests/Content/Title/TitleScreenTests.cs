@@ -12,10 +12,10 @@ namespace DiceTactics.Game.Tests.Content.Title;
 /// <summary>The title screen over the level start-up resumes, driven with the keys and the pointer, in the game's build list.</summary>
 public sealed class TitleScreenTests
 {
-    private const int Resumed = 6;
+    internal const int Resumed = 6;
 
     /// <summary>Starts the game from start-up scene <paramref name="startUp"/> with <paramref name="ints"/> stored, until a level has loaded.</summary>
-    private static GameTestHost Start(int startUp, params (string Key, int Value)[] ints)
+    internal static GameTestHost Start(int startUp, params (string Key, int Value)[] ints)
     {
         var game = new GameTestHost(GameBuildList.Scenes, prefsBounds: GamePrefsBounds.Table);
         ServiceSettings.Register(game.Host.Resources);
@@ -27,7 +27,7 @@ public sealed class TitleScreenTests
         return game;
     }
 
-    private static TitleScreen Title() => Find.First<TitleScreen>()!;
+    internal static TitleScreen Title() => Find.First<TitleScreen>()!;
 
     private static void Tap(GameTestHost game, Key key)
     {
@@ -37,7 +37,7 @@ public sealed class TitleScreenTests
         game.Frames(1);
     }
 
-    private static void Keys(GameTestHost game, string keys)
+    internal static void Keys(GameTestHost game, string keys)
     {
         foreach (var name in keys.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
@@ -79,14 +79,14 @@ public sealed class TitleScreenTests
     // Continue, by Enter (its focus is first), by Escape, by Space after going round with Tab.
     [InlineData("Enter", "closed", Resumed)]
     [InlineData("Escape", "closed", Resumed)]
-    [InlineData("Tab Tab Tab Tab Space", "closed", Resumed)]
+    [InlineData("Tab Tab Tab Tab Tab Space", "closed", Resumed)]
     // Settings: the panel opens over the title; its Escape goes back to the title, not into the game.
-    [InlineData("Down Down Enter", "settings", Resumed)]
-    [InlineData("Down Down Enter Escape", "main", Resumed)]
+    [InlineData("Down Down Down Enter", "settings", Resumed)]
+    [InlineData("Down Down Down Enter Escape", "main", Resumed)]
     // Quit, the last button, one step up from the first.
     [InlineData("Up Enter", "quit", Resumed)]
     [InlineData("Shift+Tab Enter", "quit", Resumed)]
-    [InlineData("Tab Tab Tab Shift+Tab Enter", "settings", Resumed)]
+    [InlineData("Tab Tab Tab Tab Shift+Tab Enter", "settings", Resumed)]
     // Levels, and back from it with Escape or Back.
     [InlineData("Down Enter", "levels", Resumed)]
     [InlineData("Down Enter Escape", "main", Resumed)]

@@ -44,9 +44,11 @@ public sealed class TitleDailyTests
     }
 
     [Theory]
-    // A win keeps the day's best and its button goes back to the saved level; a loss replays the daily.
+    // A win keeps the day's best and its Continue goes back to the saved level; a loss replays the daily, or its
+    // Continue goes back to the saved level.
     [InlineData(GameResult.Victory, "NextLevelButton", Resumed, 1)]
     [InlineData(GameResult.Lose, "RestartButton", -1, 0)]
+    [InlineData(GameResult.Lose, DailyScene.LossContinueName, Resumed, 0)]
     public void TheDailysEnd_StoresNoLevelProgress_AndItsButtonGoesBackToTheSavedLevelOrReplaysIt(
         GameResult result, string button, int loaded, int best)
     {
@@ -59,8 +61,8 @@ public sealed class TitleDailyTests
         Assert.Equal(best, DailyBest.Turns(game.Host.Prefs, Today));
         game.Seconds(4);
         var end = Named(button);
-        if (result == GameResult.Victory)
-            Assert.Equal(DailyScene.WinButtonLabel, end.SceneObject.GetComponentsInChildren<Text>().Single().Value);
+        if (button != "RestartButton")
+            Assert.Equal(DailyScene.ContinueLabel, end.SceneObject.GetComponentsInChildren<Text>().Single().Value);
         int scene = loaded < 0 ? GameBuildList.DailyBuildIndex : loaded;
         var keeper = Find.First<DailyResultKeeper>();
         Ui.Hud.HudBuilderTests.Click(game, end);

@@ -89,7 +89,7 @@ public sealed class DesktopApp
         bool recording = _options.Script is null && _options.Replay is null;
         var recordingClock = recording ? new RecordingClock(new StopwatchClock()) : null;
         // A recording without its clock (a headless one) replays in frames of 1/60 s, as headless runs step.
-        IClock clock = _options.Replay is { } replayed ? new ReplayClock(replayed.Header.Clock)
+        IClock clock = _options.Replay is { } replayed ? new ReplayClock(replayed.Header.Clock, replayed.Header.LocalTime)
             : recordingClock ?? (IClock)new StopwatchClock();
         using var host = new EngineHost(new EngineOptions
         {

@@ -23,6 +23,8 @@ public sealed record ReplayHeader
 {
     public const string Magic = "# replay 1";
 
+    private const string LocalTimeFormat = "yyyy-MM-dd'T'HH:mm:ss";
+
     public required int Seed { get; init; }
 
     public required int SceneIndex { get; init; }
@@ -38,6 +40,12 @@ public sealed record ReplayHeader
     /// its clock, such as a headless one): a replay's frames last what the recorded ones did.
     /// </summary>
     public IReadOnlyList<double> Clock { get; init; } = [];
+
+    /// <summary>
+    /// The local date and time when the attempt began, to the second (null when not recorded): the day's puzzle is
+    /// the puzzle of that day, so a replay on another day plays the same board.
+    /// </summary>
+    public DateTime? LocalTime { get; init; }
 
     /// <summary>Game seconds the physics had gathered towards its next fixed step when the attempt began.</summary>
     public double PhysicsPhase { get; init; }
@@ -59,6 +67,7 @@ public sealed record ReplayHeader
         yield return string.Create(CultureInfo.InvariantCulture, $"# window {WindowWidth}x{WindowHeight}");
         if (Demo is not null) yield return $"# demo {Demo}";
         yield return string.Create(CultureInfo.InvariantCulture, $"# physics-phase {PhysicsPhase:R}");
+        if (LocalTime is { } local) yield return "# local-time " + local.ToString(LocalTimeFormat, CultureInfo.InvariantCulture);
         foreach (var line in ClockLines(Clock)) yield return line;
         foreach (var (key, value) in Prefs)
             yield return string.Create(CultureInfo.InvariantCulture, $"# pref {JsonSerializer.Serialize(key)} {value}");
@@ -87,6 +96,7 @@ public sealed record ReplayHeader
         var prefs = new List<KeyValuePair<string, int>>();
         var clock = new List<double>();
         double phase = 0;
+        DateTime? localTime = null;
         for (int i = 1; i < lines.Length; i++)
         {
             string line = lines[i].TrimEnd('\r');
@@ -116,6 +126,11 @@ public sealed record ReplayHeader
                 case "pref": prefs.Add(Pref(rest, fileName, i, line)); break;
                 case "end": end = rest; break;
                 case "physics-phase": phase = Seconds(rest, fileName, i, line); break;
+                case "local-time":
+                    if (!DateTime.TryParseExact(rest, LocalTimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var parsed))
+                        throw Error(fileName, i, line, "a local time like 2026-12-25T20:59:00");
+                    localTime = DateTime.SpecifyKind(parsed, DateTimeKind.Local);
+                    break;
                 case "clock":
                     foreach (var reading in rest.Split(' ', StringSplitOptions.RemoveEmptyEntries)) clock.Add(Seconds(reading, fileName, i, line));
                     break;
@@ -127,7 +142,7 @@ public sealed record ReplayHeader
         }
         if (seed is null || scene is null || width is null || height is null)
             throw new ScriptParseException($"{fileName}: a replay names its seed, scene and window in '# seed N', '# scene N' and '# window WxH' lines; some are missing");
-        return new ReplayHeader { Seed = seed.Value, SceneIndex = scene.Value, WindowWidth = width.Value, WindowHeight = height.Value, Prefs = prefs, End = end, Demo = demo, Clock = clock, PhysicsPhase = phase, SceneLine = sceneLine };
+        return new ReplayHeader { Seed = seed.Value, SceneIndex = scene.Value, WindowWidth = width.Value, WindowHeight = height.Value, Prefs = prefs, End = end, Demo = demo, Clock = clock, PhysicsPhase = phase, LocalTime = localTime, SceneLine = sceneLine };
     }
 
     /// <summary>Refuses a scene the build list of <paramref name="sceneCount"/> scenes does not have, naming the file and the scene's line.</summary>

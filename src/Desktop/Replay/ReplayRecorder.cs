@@ -79,6 +79,8 @@ public sealed class ReplayRecorder : IDisposable
             if (input.WasKeyPressedThisFrame(key)) Write($"key {key}");
     }
 
+    private static DateTime TruncatedToSeconds(DateTime time) => new(time.Ticks - time.Ticks % TimeSpan.TicksPerSecond, time.Kind);
+
     private void StartAttempt(int buildIndex)
     {
         // The readings of the frame that loads the scene belong to the attempt that ends with it.
@@ -100,6 +102,7 @@ public sealed class ReplayRecorder : IDisposable
             WindowHeight = height,
             Demo = _demo,
             PhysicsPhase = _host.Physics.TimeIntoStep,
+            LocalTime = TruncatedToSeconds(LocalTime.Of(_host.Clock)),
             Clock = _clock is null ? [] : [_clock.Last],
             Prefs = [.. prefs.Keys.Select(k => new KeyValuePair<string, int>(k, prefs.GetInt(k)))],
         };

@@ -25,6 +25,23 @@ public sealed class ReplayClockTests
     }
 
     [Fact]
+    public void AReplay_TellsTheLocalTimeItsAttemptBeganAt_SoTheDaysPuzzleIsTheRecordedDays()
+    {
+        using var t = new DiceTactics.Engine.Tests.TestHost([new SceneDefinition("level", _ => { })], 3);
+        t.Host.ManualClock!.LocalNow = new DateTime(2027, 3, 14, 23, 59, 58, 750, DateTimeKind.Local);
+        var recorder = new ReplayRecorder(t.Host, Path.Combine(t.DataDirectory, "replays"), () => (600, 900));
+        t.Host.Scenes.LoadScene(0);
+        string text = File.ReadAllText(recorder.CurrentPath!);
+        recorder.Dispose();
+
+        var header = ReplayHeader.Parse("r.script", text);
+        var clock = new ReplayClock(header.Clock, header.LocalTime);
+        Assert.Equal(new DateTime(2027, 3, 14, 23, 59, 58, DateTimeKind.Local), LocalTime.Of(clock));
+        Assert.Equal(LocalTime.Fixed, LocalTime.Of(new ReplayClock(header.Clock)));
+        Assert.Throws<ScriptParseException>(() => ReplayHeader.Parse("r.script", ReplayHeader.Magic + "\n# local-time yesterday\n"));
+    }
+
+    [Fact]
     public void AHostOnAReplayClock_StepsFramesOfTheRecordedLengths()
     {
         var readings = new List<double> { 5.0, 5.016, 5.05, 5.3 };

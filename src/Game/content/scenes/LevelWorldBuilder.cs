@@ -51,7 +51,7 @@ public static class LevelWorldBuilder
         });
 
         // The level flow (a copy from the start-up scenes wins) and the scene's singletons.
-        scene.CreateObject("GameStateManager").AddComponent(new GameStateManager());
+        scene.CreateObject("GameStateManager").AddComponent(StartUpParts.NewLevelFlow());
         var saver = scene.CreateObject("GameSaver").AddComponent(new GameSaver());
         saver.SaveGroups.AddRange(LevelSaveGroups.Create());
         var money = scene.CreateObject("PlayerMoney").AddComponent(new PlayerMoney());

@@ -27,9 +27,15 @@ internal static class StartUpParts
     public static void LevelFlow(Scene scene)
     {
         var flow = scene.CreateObject("GameStateManager");
-        flow.AddComponent(new GameStateManager { LastLevelIndex = GameBuildList.LastLevelIndex });
+        flow.AddComponent(NewLevelFlow());
         flow.AddComponent(new Title.TitleCue());
     }
+
+    /// <summary>
+    /// The game's level flow, told where the levels end: the daily puzzle after them stores no progress, whether the
+    /// run came to it from the title or started in it (a replay, <c>--scene</c>).
+    /// </summary>
+    public static GameStateManager NewLevelFlow() => new() { LastLevelIndex = GameBuildList.LastLevelIndex };
 
     /// <summary>The logo, typed out letter by letter in the middle of the screen; returns its object.</summary>
     public static SceneObject Logo(Scene scene)

@@ -70,6 +70,23 @@ public sealed class TitleDailyTests
         Assert.Equal(Resumed, Prefs.GetInt(Consts.SceneIndexString));
     }
 
+    [Theory]
+    [InlineData(GameResult.Victory)]
+    [InlineData(GameResult.Lose)]
+    public void TheDaily_StartedOnItsOwn_StoresNoLevelProgressEither(GameResult result)
+    {
+        // A replay or --scene starts in the daily's scene, without the start-up scenes' level flow.
+        using var game = new GameTestHost(GameBuildList.Scenes, prefsBounds: GamePrefsBounds.Table);
+        Game.Services.Settings.ServiceSettings.Register(game.Host.Resources);
+        Prefs.SetInt(Consts.SceneIndexString, Resumed);
+        game.Host.Scenes.LoadScene(GameBuildList.DailyBuildIndex);
+        game.Frames(3);
+
+        GameStateManager.CallLevelEnd(result);
+
+        Assert.Equal(Resumed, Prefs.GetInt(Consts.SceneIndexString));
+    }
+
     [Fact]
     public void TheLastLevel_WrapsToTheFirstLevelAfterTheTutorial_NeverIntoTheDaily()
     {

@@ -78,7 +78,7 @@ public sealed class TooltipView : Component
         if (button.Transform.Parent?.SceneObject.GetComponent<DiceSlot>() is { Side: { } face } slot)
         {
             var tip = Tips.Face(face.ActionType);
-            return (tip with { Line = tip.Line + "; Enter takes it out of the row" }, slot.GetComponent<RectTransform>()!.ScreenRect);
+            return (tip with { Line = tip.Line + " Enter takes it out of the row." }, slot.GetComponent<RectTransform>()!.ScreenRect);
         }
         return TipFinder.OfUi(button.SceneObject) is { } control ? (control, rect) : null;
     }

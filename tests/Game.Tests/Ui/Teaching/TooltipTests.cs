@@ -76,6 +76,32 @@ public sealed class TooltipTests
         Assert.False(CardPlacement.Overlaps(tooltip.Card.Rect.ScreenRect, focus.Focused!.RectTransform.ScreenRect));
     }
 
+    /// <summary>The pointer leaves the window: the mouse position stays where it left (as the desktop reports it), the tooltip goes.</summary>
+    [Fact]
+    public void ThePointerLeavingTheWindow_TakesTheTooltipAway_AndComingBackBringsIt()
+    {
+        using var test = TeachingWorld.Load("04-standing-guard.json");
+        var tooltip = Find.First<TooltipView>()!;
+        test.RunUntil(() => HandDice().Any() && HandDice().All(d => d.GetComponent<DraggableDice>()!.CanDrag), maxFrames: 600);
+        test.Seconds(0.5);
+        var (point, tip) = Where(Thing.HandDie);
+        TeachingWorld.Point(test, point);
+        Assert.Equal(tip, tooltip.Shown);
+
+        test.Host.Input.SetPointerInWindow(false);
+        test.Frames(2);
+        Assert.Equal(point, test.Host.Input.MousePosition);
+        Assert.Null(tooltip.Shown);
+        Assert.False(tooltip.Card.IsShown);
+        test.Seconds(1.0);
+        Assert.False(tooltip.Card.IsShown);
+
+        test.Host.Input.SetPointerInWindow(true);
+        TeachingWorld.Point(test, point);
+        Assert.Equal(tip, tooltip.Shown);
+        Assert.True(tooltip.Card.IsShown);
+    }
+
     /// <summary>Every tooltip (and so every legend row) reads as a sentence, like the captions: a capital first, a full stop last.</summary>
     [Fact]
     public void EveryTooltipLine_IsASentence()

@@ -162,6 +162,38 @@ public sealed class TeachingCaptionsTests
         }
     }
 
+    /// <summary>The level's name card waits while a caption shows: not one frame has both on screen.</summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void TheLevelsNameCard_NeverShowsTogetherWithACaption(int width, int height)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "dice-tactics-game-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var test = TeachingWorld.Load("04-standing-guard.json", captionsSeen: false, dataDirectory: data, width: width, height: height);
+            var captions = Find.First<TeachingCaptions>()!;
+            var nameCard = Find.All<RectTransform>().Single(r => r.Name == "LevelCaption").SceneObject;
+            bool nameSeen = false, captionSeen = false;
+            for (int frame = 0; frame < 60 * 12; frame++)
+            {
+                test.Frames(1);
+                bool name = nameCard.ActiveInHierarchy, caption = captions.Card.IsShown;
+                Assert.False(name && caption, $"frame {frame}: the name card and {captions.Shown?.Id} show together");
+                nameSeen |= name;
+                captionSeen |= caption;
+                // Each caption is read for a second, then closed.
+                if (caption && frame % 60 == 0) TeachingWorld.Tap(test, Key.Escape);
+            }
+            Assert.True(nameSeen && captionSeen);
+            Assert.Null(captions.Shown);
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        }
+    }
+
     private static Rect PlayerOnScreen(float radius)
     {
         var player = Find.First<DiceTactics.Game.Actors.DiceInteractions>()!;

@@ -26,31 +26,13 @@ public static class ClearSpot
         ArgumentNullException.ThrowIfNull(never);
         ArgumentNullException.ThrowIfNull(keepOut);
         ArgumentNullException.ThrowIfNull(busy);
-        Spot? best = null;
-        (float KeepOut, float Busy, float Distance) bestCost = default;
-        var xs = new List<float>();
-        var ys = new List<float>();
-        for (int s = 0; s < sizes.Count; s++)
-        {
-            var size = sizes[s];
-            // The card's edges can only matter where they meet the window's or another rectangle's edge (or the
-            // point it leans towards), so those are the places tried.
-            Edges(xs, size.X, window.X, window.XMax, near.X - size.X / 2f, never, keepOut, busy, r => (r.X, r.XMax));
-            Edges(ys, size.Y, window.Y, window.YMax, near.Y, never, keepOut, busy, r => (r.Y, r.YMax));
-            foreach (float x in xs)
-                foreach (float y in ys)
-                {
-                    var card = new Rect(x, y, size.X, size.Y);
-                    if (!Inside(card, window) || never.Any(r => CardPlacement.Overlaps(Grown(card), r))) continue;
-                    var cost = (Covered(Grown(card), keepOut), Covered(card, busy), Vec2.Distance(new Vec2(card.Center.X, card.Y), near));
-                    if (best is null || Better(cost, bestCost))
-                    {
-                        best = new Spot(card, s);
-                        bestCost = cost;
-                    }
-                }
-        }
-        return best;
+        // Centred under the point first, which keeps the card in line with the HUD; anywhere else only where that
+        // covers what must stay in sight.
+        var centred = Search(sizes, window, never, keepOut, busy, near, centredOnly: true);
+        if (centred is { Cost.KeepOut: < 1f }) return centred.Value.Spot;
+        var anywhere = Search(sizes, window, never, keepOut, busy, near, centredOnly: false);
+        if (centred is null) return anywhere?.Spot;
+        return anywhere is { } a && Better(a.Cost, centred.Value.Cost) ? a.Spot : centred.Value.Spot;
     }
 
     /// <summary>True while <paramref name="card"/> is still a fair place: in the window, clear of <paramref name="never"/> and <paramref name="keepOut"/>.</summary>
@@ -60,6 +42,36 @@ public static class ClearSpot
         ArgumentNullException.ThrowIfNull(keepOut);
         var grown = Grown(card);
         return Inside(card, window) && !never.Any(r => CardPlacement.Overlaps(grown, r)) && !keepOut.Any(r => CardPlacement.Overlaps(grown, r));
+    }
+
+    private static (Spot Spot, (float KeepOut, float Busy, float Distance) Cost)? Search(IReadOnlyList<Vec2> sizes, Rect window,
+        IReadOnlyList<Rect> never, IReadOnlyList<Rect> keepOut, IReadOnlyList<Rect> busy, Vec2 near, bool centredOnly)
+    {
+        (Spot Spot, (float KeepOut, float Busy, float Distance) Cost)? best = null;
+        var xs = new List<float>();
+        var ys = new List<float>();
+        for (int s = 0; s < sizes.Count; s++)
+        {
+            var size = sizes[s];
+            // The card's edges can only matter where they meet the window's or another rectangle's edge (or the
+            // point it leans towards), so those are the places tried.
+            if (centredOnly)
+            {
+                xs.Clear();
+                xs.Add(MathF.Max(window.X + Gap, MathF.Min(near.X - size.X / 2f, window.XMax - Gap - size.X)));
+            }
+            else Edges(xs, size.X, window.X, window.XMax, near.X - size.X / 2f, never, keepOut, busy, r => (r.X, r.XMax));
+            Edges(ys, size.Y, window.Y, window.YMax, near.Y, never, keepOut, busy, r => (r.Y, r.YMax));
+            foreach (float x in xs)
+                foreach (float y in ys)
+                {
+                    var card = new Rect(x, y, size.X, size.Y);
+                    if (!Inside(card, window) || never.Any(r => CardPlacement.Overlaps(Grown(card), r))) continue;
+                    var cost = (Covered(Grown(card), keepOut), Covered(card, busy), Vec2.Distance(new Vec2(card.Center.X, card.Y), near));
+                    if (best is null || Better(cost, best.Value.Cost)) best = (new Spot(card, s), cost);
+                }
+        }
+        return best;
     }
 
     private static void Edges(List<float> at, float length, float min, float max, float leaning,

@@ -124,6 +124,9 @@ public sealed class TeachingCaptions : Component
     /// <summary>World units around the player's die kept clear: its own square and the ones next to it, where its strike warning and first steps' marks stand.</summary>
     public const float PlayerMarksRadius = 1.5f;
 
+    /// <summary>How many times a hand die counts against the floor of the board.</summary>
+    private const int HandDieWeight = 3;
+
     private Rect? _placed;
     private Vec2 _placedIn;
 
@@ -135,13 +138,16 @@ public sealed class TeachingCaptions : Component
     {
         var caption = Shown!;
         var window = new Rect(0f, 0f, Host.Screen.Width, Host.Screen.Height);
-        var never = new[] { TopBar.ScreenRect, QuickControls.ScreenRect, BottomPanel.ScreenRect };
+        var panel = BottomPanel.ScreenRect;
+        // Below the slot panel lies the banner strip: nothing of the level's belongs there.
+        var never = new[] { TopBar.ScreenRect, QuickControls.ScreenRect, panel, new Rect(0f, panel.YMax, window.Width, MathF.Max(0f, window.Height - panel.YMax)) };
         var keepOut = new List<Rect> { Target(cell) };
         if (Player() is { } player) keepOut.Add(TipFinder.Around(Camera, player.Transform.Position + Vec3.UnitY * 0.4f, PlayerMarksRadius));
         var screen = new Vec2(window.Width, window.Height);
         if (_placed is { } kept && _placedIn == screen && ClearSpot.StillClear(kept, window, never, keepOut)) return;
 
-        float[] widths = [TextCard.Width, TopWidth];
+        // The wide cut first: where both fit as well, the card with fewer lines reads better.
+        float[] widths = [TopWidth, TextCard.Width];
         var sizes = new Vec2[widths.Length];
         for (int i = 0; i < widths.Length; i++)
         {
@@ -159,7 +165,11 @@ public sealed class TeachingCaptions : Component
         _placedIn = screen;
     }
 
-    /// <summary>What the player looks at besides the HUD: the board and the hand dice on the table.</summary>
+    /// <summary>
+    /// What the player looks at besides the HUD, each rectangle counted where it lies: the board, again every piece or
+    /// special square on it (covering an enemy costs more than covering plain floor), and each hand die
+    /// <see cref="HandDieWeight"/> times (the hand is what the row is planned with: covering half a die hides its face).
+    /// </summary>
     private List<Rect> Busy()
     {
         var busy = new List<Rect>();
@@ -174,12 +184,18 @@ public sealed class TeachingCaptions : Component
                         var r = TipFinder.Around(Camera, square.Transform.Position, 0.5f);
                         min = Vec2.Min(min, r.Position);
                         max = Vec2.Max(max, new Vec2(r.XMax, r.YMax));
+                        if (TipFinder.OfCell(square) is not null) busy.Add(Target(square));
                     }
             if (min.X <= max.X) busy.Add(Rect.FromMinMax(min, max));
         }
         if (Spawner is { } spawner)
             foreach (var die in spawner.Hand)
-                if (die.IsAlive()) busy.Add(TipFinder.Around(Camera, die.Transform.Position, 0.5f));
+            {
+                if (!die.IsAlive()) continue;
+                // Half the diagonal: a hand die lies turned on the table, its corners out to the sides.
+                var r = TipFinder.Around(Camera, die.Transform.Position, 0.75f * die.Scale * die.Transform.LossyScale.X);
+                for (int i = 0; i < HandDieWeight; i++) busy.Add(r);
+            }
         return busy;
     }
 

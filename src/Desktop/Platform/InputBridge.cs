@@ -37,6 +37,8 @@ public sealed class InputBridge(EngineHost host, IKeySource keySource, IButtonEv
         PollButtons();
 
         input.SetMousePosition(Raylib.GetMousePosition());
+        // raylib keeps the last position once the pointer has left the window; this says it has.
+        input.SetPointerInWindow(Raylib.IsCursorOnScreen());
         Buttons.FeedInto(input);
 
         Keys.FeedInto(input);

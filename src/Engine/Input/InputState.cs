@@ -29,6 +29,12 @@ public sealed class InputState
     /// <summary>Mouse position in pixels; kept until the platform writes a new one.</summary>
     public Vec2 MousePosition { get; private set; }
 
+    /// <summary>
+    /// False while the pointer is outside the window; the platform says so each frame (true until it does). Outside,
+    /// <see cref="MousePosition"/> keeps its last value inside, so what hovers there must ask this.
+    /// </summary>
+    public bool PointerInWindow { get; private set; } = true;
+
     /// <summary>True in the frame in which the primary mouse button went down.</summary>
     public bool PrimaryPressedThisFrame => IsCurrent(_primaryPressedFrame);
 
@@ -101,6 +107,9 @@ public sealed class InputState
             throw new ArgumentException($"mouse position {pixels} must be finite", nameof(pixels));
         MousePosition = pixels;
     }
+
+    /// <summary>The pointer entered (true) or left (false) the window.</summary>
+    public void SetPointerInWindow(bool inside) => PointerInWindow = inside;
 
     /// <summary>The primary mouse button went down.</summary>
     public void PressPrimary()

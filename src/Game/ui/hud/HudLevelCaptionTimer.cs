@@ -31,6 +31,17 @@ public sealed class HudLevelCaptionTimer : Component
             SceneObject.SetActive(false);
             return;
         }
+        Follow(waiting);
+    }
+
+    // A card that comes up later in the frame (a caption shown by a delayed call) hides this one before it is drawn.
+    protected override void LateUpdate()
+    {
+        if (Shown < Seconds) Follow(Waiting?.Invoke() ?? false);
+    }
+
+    private void Follow(bool waiting)
+    {
         if (Card is { } card && card.ActiveSelf == waiting) card.SetActive(!waiting);
     }
 }

@@ -3,6 +3,7 @@ using DiceTactics.Game.Actors;
 using DiceTactics.Game.Boards;
 using DiceTactics.Game.Content.Levels;
 using DiceTactics.Game.Enemies;
+using DiceTactics.Game.Hand;
 
 namespace DiceTactics.Game.Ui.Teaching;
 
@@ -50,10 +51,15 @@ public sealed class TeachingCaptions : Component
 
     public required Camera Camera { get; init; }
 
-    /// <summary>The HUD's bands the caption keeps clear of.</summary>
+    /// <summary>The HUD's parts the caption never covers: the top bar, the quick controls hanging under it, the panel of slots and controls.</summary>
     public required RectTransform TopBar { get; init; }
 
+    public required RectTransform QuickControls { get; init; }
+
     public required RectTransform BottomPanel { get; init; }
+
+    /// <summary>The hand, which the caption covers as little as it can; none: only the board counts.</summary>
+    public CubeSpawner? Spawner { get; init; }
 
     /// <summary>While this holds (the title screen is up over the level) no caption shows, so none is marked seen unread.</summary>
     public Func<bool>? HoldWhile { get; set; }
@@ -87,6 +93,7 @@ public sealed class TeachingCaptions : Component
     {
         if (Shown is null) return;
         Shown = null;
+        _placed = null;
         Card.Note.Value = "";
         Card.Hide();
         ShowNext();
@@ -107,29 +114,98 @@ public sealed class TeachingCaptions : Component
 
     protected override void LateUpdate()
     {
-        // The camera follows the acting die: the caption keeps beside its square.
+        // The camera follows the acting die: the caption moves once it would cover the die or its square.
         if (Shown is not null && Subject(Shown) is { } cell) Place(cell);
     }
 
-    /// <summary>Beside the board where there is room for it (a wide window); else over the top bar, clear of the board.</summary>
-    private static readonly CardPlacement.Side[] Order = [CardPlacement.Side.Right, CardPlacement.Side.Left];
-
-    /// <summary>Width of the card over the top bar, canvas units: nearly the HUD's whole width.</summary>
+    /// <summary>Width of the wide cut of the card, canvas units: nearly the HUD's whole width.</summary>
     public const float TopWidth = 1040f;
 
+    /// <summary>World units around the player's die kept clear: its own square and the ones next to it, where its strike warning and first steps' marks stand.</summary>
+    public const float PlayerMarksRadius = 1.5f;
+
+    /// <summary>How many times a hand die counts against the floor of the board.</summary>
+    private const int HandDieWeight = 3;
+
+    private Rect? _placed;
+    private Vec2 _placedIn;
+
+    /// <summary>
+    /// Puts the card in the emptiest place clear of the HUD, the player's die with its marks, and the square it speaks
+    /// of; a place once taken is kept while it stays clear, so the card does not wander as the hand settles.
+    /// </summary>
     private void Place(Cell cell)
     {
         var caption = Shown!;
-        Card.SetWords(caption.Title, caption.Line, TextCard.Width);
-        if (CardPlacement.TryBeside(Target(cell), Card.Rect.ScreenRect.Size, Room(), Order, out var beside))
+        var window = new Rect(0f, 0f, Host.Screen.Width, Host.Screen.Height);
+        var panel = BottomPanel.ScreenRect;
+        // Below the slot panel lies the banner strip: nothing of the level's belongs there.
+        var never = new[] { TopBar.ScreenRect, QuickControls.ScreenRect, panel, new Rect(0f, panel.YMax, window.Width, MathF.Max(0f, window.Height - panel.YMax)) };
+        var keepOut = new List<Rect> { Target(cell) };
+        if (Player() is { } player) keepOut.Add(TipFinder.Around(Camera, player.Transform.Position + Vec3.UnitY * 0.4f, PlayerMarksRadius));
+        var screen = new Vec2(window.Width, window.Height);
+        if (_placed is { } kept && _placedIn == screen && ClearSpot.StillClear(kept, window, never, keepOut)) return;
+
+        // The wide cut first: where both fit as well, the card with fewer lines reads better.
+        float[] widths = [TopWidth, TextCard.Width];
+        var sizes = new Vec2[widths.Length];
+        for (int i = 0; i < widths.Length; i++)
         {
-            Card.PlaceAt(beside.Position);
-            return;
+            Card.SetWords(caption.Title, caption.Line, widths[i]);
+            sizes[i] = Card.Rect.ScreenRect.Size;
         }
-        Card.SetWords(caption.Title, caption.Line, TopWidth);
-        var safe = Card.Rect.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
-        var column = BottomPanel.ScreenRect;
-        Card.PlaceAt(new Vec2(column.Center.X - Card.Rect.ScreenRect.Width / 2f, safe.Y));
+        var near = new Vec2(TopBar.ScreenRect.Center.X, QuickControls.ScreenRect.YMax + ClearSpot.Gap);
+        var spot = ClearSpot.Find(sizes, window, never, keepOut, Busy(), near);
+        int chosen = spot?.SizeIndex ?? 0;
+        Card.SetWords(caption.Title, caption.Line, widths[chosen]);
+        // A window too small for any clear place: the card stands under the quick controls all the same.
+        var topLeft = spot?.Card.Position ?? new Vec2(near.X - sizes[chosen].X / 2f, near.Y);
+        Card.PlaceAt(topLeft);
+        _placed = new Rect(topLeft.X, topLeft.Y, sizes[chosen].X, sizes[chosen].Y);
+        _placedIn = screen;
+    }
+
+    /// <summary>
+    /// What the player looks at besides the HUD, each rectangle counted where it lies: the board, again every piece or
+    /// special square on it (covering an enemy costs more than covering plain floor), and each hand die
+    /// <see cref="HandDieWeight"/> times (the hand is what the row is planned with: covering half a die hides its face).
+    /// </summary>
+    private List<Rect> Busy()
+    {
+        var busy = new List<Rect>();
+        if (_board is { } board)
+        {
+            var min = new Vec2(float.MaxValue);
+            var max = new Vec2(float.MinValue);
+            for (int y = 0; y < board.Size.Y; y++)
+                for (int x = 0; x < board.Size.X; x++)
+                    if (board[new Int2(x, y)] is { } square)
+                    {
+                        var r = TipFinder.Around(Camera, square.Transform.Position, 0.5f);
+                        min = Vec2.Min(min, r.Position);
+                        max = Vec2.Max(max, new Vec2(r.XMax, r.YMax));
+                        if (TipFinder.OfCell(square) is not null) busy.Add(Target(square));
+                    }
+            if (min.X <= max.X) busy.Add(Rect.FromMinMax(min, max));
+        }
+        if (Spawner is { } spawner)
+            foreach (var die in spawner.Hand)
+            {
+                if (!die.IsAlive()) continue;
+                // Half the diagonal: a hand die lies turned on the table, its corners out to the sides.
+                var r = TipFinder.Around(Camera, die.Transform.Position, 0.75f * die.Scale * die.Transform.LossyScale.X);
+                for (int i = 0; i < HandDieWeight; i++) busy.Add(r);
+            }
+        return busy;
+    }
+
+    private BoardMoveable? Player()
+    {
+        if (_board is not { } board) return null;
+        for (int y = 0; y < board.Size.Y; y++)
+            for (int x = 0; x < board.Size.X; x++)
+                if (board[new Int2(x, y)] is { } square && IsPlayer(square)) return square.Moveable;
+        return null;
     }
 
     private void ShowNext()
@@ -162,16 +238,6 @@ public sealed class TeachingCaptions : Component
     }
 
     private Rect Target(Cell cell) => TipFinder.Around(Camera, cell.Transform.Position + Vec3.UnitY * 0.4f, 0.55f);
-
-    /// <summary>The screen between the top bar (with what hangs under it) and the bottom panel.</summary>
-    private Rect Room()
-    {
-        var top = TopBar.ScreenRect;
-        var bottom = BottomPanel.ScreenRect;
-        var screen = new Rect(0f, 0f, Host.Screen.Width, Host.Screen.Height);
-        float y = top.YMax, height = MathF.Max(0f, bottom.Y - top.YMax);
-        return new Rect(screen.X, y, screen.Width, height);
-    }
 
     private static bool IsPlayer(Cell cell) => cell.Moveable?.GetComponent<DiceInteractions>() is not null;
 }

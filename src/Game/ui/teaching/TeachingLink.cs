@@ -38,7 +38,8 @@ public static class TeachingLink
             teachingCaptions = scene.CreateObject("TeachingCaptions").AddComponent(new TeachingCaptions
             {
                 Level = world.Level, Card = card, Camera = world.Camera,
-                TopBar = beyond.Quick.GetComponent<RectTransform>()!, BottomPanel = hud.BottomPanel,
+                TopBar = hud.TopBar, QuickControls = beyond.Quick.GetComponent<RectTransform>()!, BottomPanel = hud.BottomPanel,
+                Spawner = world.Spawner,
             });
             world.Generator.OnBoardGenerated.AddListener(teachingCaptions.SetBoard);
         }

@@ -7,46 +7,46 @@ namespace DiceTactics.Game.Ui.Teaching;
 
 /// <summary>
 /// The one table of names: every die face, every enemy kind, the board's pieces and the HUD's controls, each with one
-/// line on what it does. The tooltips and the legend page both read it, so they never disagree.
+/// line on what it does, a full sentence. The tooltips and the legend page both read it, so they never disagree.
 /// </summary>
 public static class Tips
 {
     private static readonly Dictionary<DiceAction, (string Name, string Line)> FaceWords = new()
     {
-        [DiceAction.GoLeft] = ("Left arrow", "steps one square left and faces left"),
-        [DiceAction.GoRight] = ("Right arrow", "steps one square right and faces right"),
-        [DiceAction.GoUp] = ("Up arrow", "steps one square up and faces up"),
-        [DiceAction.GoDown] = ("Down arrow", "steps one square down and faces down"),
-        [DiceAction.MeleAttack] = ("Sword", "strikes the square in front"),
-        [DiceAction.LongAttack] = ("Bow", "shoots ahead, hitting the first enemy within 3 squares"),
-        [DiceAction.LongPiercingAttack] = ("Piercing arrow", "shoots ahead through every enemy within 3 squares"),
-        [DiceAction.MeteoriteAttack] = ("Meteor", "hits the 3 x 3 squares centred 3 squares ahead"),
-        [DiceAction.SpinAttack] = ("Spin", "hits all 8 squares around your die"),
-        [DiceAction.DestroyStone] = ("Pickaxe", "breaks the stone in front"),
-        [DiceAction.Heal] = ("Heart", "heals 1 health"),
-        [DiceAction.TakeShield] = ("Shield", "takes the next hit in your place"),
+        [DiceAction.GoLeft] = ("Left arrow", "Steps one square left and turns to face left."),
+        [DiceAction.GoRight] = ("Right arrow", "Steps one square right and turns to face right."),
+        [DiceAction.GoUp] = ("Up arrow", "Steps one square up and turns to face up."),
+        [DiceAction.GoDown] = ("Down arrow", "Steps one square down and turns to face down."),
+        [DiceAction.MeleAttack] = ("Sword", "Strikes the square in front."),
+        [DiceAction.LongAttack] = ("Bow", "Shoots ahead and hits the first enemy within 3 squares."),
+        [DiceAction.LongPiercingAttack] = ("Piercing arrow", "Shoots ahead through every enemy within 3 squares."),
+        [DiceAction.MeteoriteAttack] = ("Meteor", "Hits the 3 x 3 squares centred 3 squares ahead."),
+        [DiceAction.SpinAttack] = ("Spin", "Hits all 8 squares around your die."),
+        [DiceAction.DestroyStone] = ("Pickaxe", "Breaks the stone in front."),
+        [DiceAction.Heal] = ("Heart", "Heals 1 health."),
+        [DiceAction.TakeShield] = ("Shield", "Takes the next hit in your place."),
     };
 
     private static readonly Dictionary<EnemyKind, (string Name, string Line)> EnemyWords = new()
     {
-        [EnemyKind.Standing] = ("Guard", "turns clockwise each turn and strikes the square it faces"),
-        [EnemyKind.Patrolling] = ("Patrol", "walks back and forth on its line; strikes you when next to it"),
-        [EnemyKind.LongRange] = ("Sharpshooter", "shoots along its row or column when you stand in it"),
-        [EnemyKind.Seeker] = ("Seeker", "walks the shortest way to you; strikes when next to you"),
+        [EnemyKind.Standing] = ("Guard", "Turns clockwise each turn and strikes the square it faces."),
+        [EnemyKind.Patrolling] = ("Patrol", "Walks back and forth on its line and strikes you next to it."),
+        [EnemyKind.LongRange] = ("Sharpshooter", "Shoots along its row or column when you stand in it."),
+        [EnemyKind.Seeker] = ("Seeker", "Walks the shortest way to you and strikes you next to it."),
     };
 
     /// <summary>HUD controls by object name.</summary>
     private static readonly Dictionary<string, Tip> ControlWords = new(StringComparer.Ordinal)
     {
-        ["GoButton"] = new("Go", "plays the row left to right, then the enemies move"),
-        ["RerollButton"] = new("Reroll", "throws the dice not in the row again, for new faces"),
-        ["KeysButton"] = new("Keys and legend", "every key, and every face and enemy"),
-        ["HintButton"] = new("Hint", "lights up a good row to play"),
-        ["IntentsButton"] = new("Enemy intents", "shows or hides what each enemy will do next"),
-        ["SpeedButton"] = new("Turn speed", "plays turns at 1x, 2x or 4x"),
-        ["SettingsButton"] = new("Menu", "opens the settings"),
-        ["NextLevelButton"] = new("Next level", "goes on to the next level"),
-        ["RestartButton"] = new("Restart", "plays this level again"),
+        ["GoButton"] = new("Go", "Plays the row left to right, then the enemies move."),
+        ["RerollButton"] = new("Reroll", "Throws the dice not in the row again, for new faces."),
+        ["KeysButton"] = new("Keys and legend", "Lists every key, and every face and enemy."),
+        ["HintButton"] = new("Hint", "Lights up a good row to play."),
+        ["IntentsButton"] = new("Enemy intents", "Shows or hides what each enemy will do next."),
+        ["SpeedButton"] = new("Turn speed", "Plays turns at 1x, 2x or 4x."),
+        ["SettingsButton"] = new("Menu", "Opens the settings."),
+        ["NextLevelButton"] = new("Next level", "Goes on to the next level."),
+        ["RestartButton"] = new("Restart", "Plays this level again."),
     };
 
     // Made once each, with their pictures: a tooltip asks for them every frame.
@@ -65,26 +65,26 @@ public static class Tips
 
     public static Tip Player => PlayerTip.Value;
 
-    private static readonly Lazy<Tip> PlayerTip = new(() => new("Your die", "plays the row; it faces the way it last stepped", EnemyArt.Player.Face));
+    private static readonly Lazy<Tip> PlayerTip = new(() => new("Your die", "Plays the row. It faces the way it last stepped.", EnemyArt.Player.Face));
 
     public static Tip Stone => StoneTip.Value;
 
-    private static readonly Lazy<Tip> StoneTip = new(() => new("Stone", "blocks the way until a pickaxe breaks it", BoardArt.Stone));
+    private static readonly Lazy<Tip> StoneTip = new(() => new("Stone", "Blocks the way until a pickaxe breaks it.", BoardArt.Stone));
 
     public static Tip Spikes => SpikesTip.Value;
 
-    private static readonly Lazy<Tip> SpikesTip = new(() => new("Spikes", "cost you 1 health each time you step on them", BoardArt.Spikes));
+    private static readonly Lazy<Tip> SpikesTip = new(() => new("Spikes", "Each step onto them costs you 1 health.", BoardArt.Spikes));
 
     public static Tip HeartPart => HeartPartTip.Value;
 
-    private static readonly Lazy<Tip> HeartPartTip = new(() => new("Heart part", "collect it; every fourth part adds 1 health for good", BoardArt.HeartPickUp));
+    private static readonly Lazy<Tip> HeartPartTip = new(() => new("Heart part", "Step on it to collect it. Every fourth part adds 1 health for good.", BoardArt.HeartPickUp));
 
     public static Tip Finish => FinishTip.Value;
 
-    private static readonly Lazy<Tip> FinishTip = new(() => new("Finish", "step on it to win the level", BoardArt.Finish));
+    private static readonly Lazy<Tip> FinishTip = new(() => new("Finish", "Step on it to win the level.", BoardArt.Finish));
 
     /// <summary>A slot's remove button, by object name ("Slot2Remove").</summary>
-    public static readonly Tip RemoveButton = new("Take out", "puts this slot's die back on the table");
+    public static readonly Tip RemoveButton = new("Take out", "Puts this slot's die back on the table.");
 
     /// <summary>The tip of the HUD control named <paramref name="objectName"/>, or null for a control without one.</summary>
     public static Tip? Control(string objectName)

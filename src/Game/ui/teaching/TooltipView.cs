@@ -46,7 +46,9 @@ public sealed class TooltipView : Component
         // A click answers the question: the tip under the pointer waits until the pointer moves on.
         if (input.PrimaryPressedThisFrame) _clickedAt = input.MousePosition;
         else if (_clickedAt is { } at && Vec2.DistanceSquared(at, input.MousePosition) > 4f) _clickedAt = null;
-        var found = Dragger?.CurrentDice is not null ? null : FocusedTip() ?? Rested(_clickedAt is null ? Finder.At(Host, input.MousePosition) : null);
+        // Outside the window the mouse position is only where the pointer left: nothing is pointed at.
+        bool pointing = _clickedAt is null && input.PointerInWindow;
+        var found = Dragger?.CurrentDice is not null ? null : FocusedTip() ?? Rested(pointing ? Finder.At(Host, input.MousePosition) : null);
         if (found is not { } shown)
         {
             Shown = null;
@@ -78,7 +80,7 @@ public sealed class TooltipView : Component
         if (button.Transform.Parent?.SceneObject.GetComponent<DiceSlot>() is { Side: { } face } slot)
         {
             var tip = Tips.Face(face.ActionType);
-            return (tip with { Line = tip.Line + "; Enter takes it out of the row" }, slot.GetComponent<RectTransform>()!.ScreenRect);
+            return (tip with { Line = tip.Line + " Enter takes it out of the row." }, slot.GetComponent<RectTransform>()!.ScreenRect);
         }
         return TipFinder.OfUi(button.SceneObject) is { } control ? (control, rect) : null;
     }

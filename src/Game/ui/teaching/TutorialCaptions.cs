@@ -36,7 +36,7 @@ public sealed class TutorialCaptions : Component
                 string why = step.SlotNumber <= 1
                     ? "the row plays from slot 1"
                     : string.Create(CultureInfo.InvariantCulture, $"it plays after slot {step.SlotNumber - 1}");
-                return (tip.Name, $"{Capital(tip.Line)}. Drag it into slot {slot}: {why}.");
+                return (tip.Name, $"{tip.Line} Drag it into slot {slot}: {why}.");
             case TutorialStepKind.RemoveWrong:
                 string name = step.Face is { } wrong ? Tips.Face(wrong).Name : "This face";
                 return ("Not this one", string.Create(CultureInfo.InvariantCulture,
@@ -99,6 +99,4 @@ public sealed class TutorialCaptions : Component
     private const float WideCard = 760f;
     private const float NarrowCard = 500f;
     private const float RowCard = 1040f;
-
-    private static string Capital(string line) => line.Length == 0 ? line : char.ToUpperInvariant(line[0]) + line[1..];
 }

@@ -18,12 +18,15 @@ public sealed class LegendTests
     }
 
     [Theory]
-    [InlineData(Key.Right)]
-    [InlineData(Key.Left)]
-    [InlineData(Key.None)]
-    public void TheKeysPanel_TurnsToTheLegendByKeyOrClick_AndItsRowsAreTheTooltipTable(Key key)
+    [InlineData(Key.Right, 600, 960)]
+    [InlineData(Key.Left, 540, 960)]
+    [InlineData(Key.None, 720, 1280)]
+    [InlineData(Key.Right, 1280, 720)]
+    [InlineData(Key.Left, 1920, 1080)]
+    [InlineData(Key.None, 2560, 1440)]
+    public void TheKeysPanel_TurnsToTheLegendByKeyOrClick_AndItsRowsAreTheTooltipTable(Key key, int width, int height)
     {
-        using var test = TeachingWorld.Load("04-standing-guard.json");
+        using var test = TeachingWorld.Load("04-standing-guard.json", width: width, height: height);
         var hud = Find.All<Button>().Single(b => b.Name == "KeysButton");
         hud.OnClick.Invoke();
         test.Frames(2);
@@ -51,7 +54,13 @@ public sealed class LegendTests
         Assert.True(panel.YMax <= test.Host.Screen.Height && panel.Y >= 0f, $"legend panel {panel} leaves the window");
         // Every row inside the panel, which is drawn whole over what it covers.
         foreach (var row in Find.All<Text>().Where(t => t.IsActiveAndEnabled && t.Name.StartsWith("LegendRow", StringComparison.Ordinal)))
+        {
             Assert.True(row.RectTransform.ScreenRect.YMax <= panel.YMax + 0.5f && row.RectTransform.ScreenRect.Y >= panel.Y - 0.5f, $"{row.Name} leaves the panel");
+            // Its words, wrapped at its width, stay within its own row.
+            var size = row.RectTransform.SizeDelta;
+            int lines = TextCard.LinesFor(row.Value, row.FontSize, size.X);
+            Assert.True(lines * row.FontSize * 1.25f <= size.Y, $"{row.Name} \"{row.Value}\" takes {lines} lines, more than its row holds");
+        }
 
         TeachingWorld.Tap(test, Key.Right);
         Assert.Equal(0, pages.Current);

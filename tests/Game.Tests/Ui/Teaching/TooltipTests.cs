@@ -76,6 +76,53 @@ public sealed class TooltipTests
         Assert.False(CardPlacement.Overlaps(tooltip.Card.Rect.ScreenRect, focus.Focused!.RectTransform.ScreenRect));
     }
 
+    /// <summary>The pointer leaves the window: the mouse position stays where it left (as the desktop reports it), the tooltip goes.</summary>
+    [Fact]
+    public void ThePointerLeavingTheWindow_TakesTheTooltipAway_AndComingBackBringsIt()
+    {
+        using var test = TeachingWorld.Load("04-standing-guard.json");
+        var tooltip = Find.First<TooltipView>()!;
+        test.RunUntil(() => HandDice().Any() && HandDice().All(d => d.GetComponent<DraggableDice>()!.CanDrag), maxFrames: 600);
+        test.Seconds(0.5);
+        var (point, tip) = Where(Thing.HandDie);
+        TeachingWorld.Point(test, point);
+        Assert.Equal(tip, tooltip.Shown);
+
+        test.Host.Input.SetPointerInWindow(false);
+        test.Frames(2);
+        Assert.Equal(point, test.Host.Input.MousePosition);
+        Assert.Null(tooltip.Shown);
+        Assert.False(tooltip.Card.IsShown);
+        test.Seconds(1.0);
+        Assert.False(tooltip.Card.IsShown);
+
+        test.Host.Input.SetPointerInWindow(true);
+        TeachingWorld.Point(test, point);
+        Assert.Equal(tip, tooltip.Shown);
+        Assert.True(tooltip.Card.IsShown);
+    }
+
+    /// <summary>Every tooltip (and so every legend row) reads as a sentence, like the captions: a capital first, a full stop last.</summary>
+    [Fact]
+    public void EveryTooltipLine_IsASentence()
+    {
+        using var test = TeachingWorld.Load("10-heart-part.json");
+        var lines = Enum.GetValues<DiceAction>().Select(Tips.Face)
+            .Concat(Enum.GetValues<EnemyKind>().Select(Tips.Enemy))
+            .Concat([Tips.Player, Tips.Stone, Tips.Spikes, Tips.HeartPart, Tips.Finish, Tips.RemoveButton])
+            // Every HUD control that has a tip, found in a level's own HUD.
+            .Concat(Find.All<Button>().Select(b => Tips.Control(b.Name)).OfType<Tip>())
+            .Distinct().ToList();
+        Assert.Contains(lines, t => t.Name == "Menu");
+        Assert.Contains(lines, t => t.Name == "Go");
+        Assert.All(lines, t =>
+        {
+            Assert.True(t.Line.Length > 1 && char.IsUpper(t.Line[0]), $"{t.Name}: \"{t.Line}\" starts in lower case");
+            Assert.True(t.Line.EndsWith('.'), $"{t.Name}: \"{t.Line}\" has no full stop");
+            Assert.True(char.IsUpper(t.Name[0]), $"{t.Name} starts in lower case");
+        });
+    }
+
     [Fact]
     public void ThePointerResting_WhereARerolledDieAppears_NamesNothingUntilTheDieHasItsFaces()
     {

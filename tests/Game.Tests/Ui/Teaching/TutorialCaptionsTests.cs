@@ -9,7 +9,7 @@ public sealed class TutorialCaptionsTests
 {
     public static TheoryData<TutorialStepKind, DiceAction?, int, string, string> Steps() => new()
     {
-        { TutorialStepKind.PlaceFace, DiceAction.GoUp, 1, "Up arrow", "Steps one square up and faces up. Drag it into slot 1: the row plays from slot 1." },
+        { TutorialStepKind.PlaceFace, DiceAction.GoUp, 1, "Up arrow", "Steps one square up and turns to face up. Drag it into slot 1: the row plays from slot 1." },
         { TutorialStepKind.PlaceFace, DiceAction.MeleAttack, 2, "Sword", "Strikes the square in front. Drag it into slot 2: it plays after slot 1." },
         { TutorialStepKind.RemoveWrong, DiceAction.GoLeft, 1, "Not this one", "Left arrow is not the move planned for slot 1. Press x to put it back." },
         { TutorialStepKind.PressGo, null, 0, "Go", "Plays your row from slot 1, then every enemy takes its turn." },

@@ -20,8 +20,11 @@ public sealed class StrikeWarning : Component
     /// <summary>Width and height of the warning, as a share of a cell's width on the screen.</summary>
     public const float CellShare = 0.8f;
 
+    /// <summary>How far the warning's centre lies from the square's centre along each axis, as a share of a cell's width on the screen: near the corner, so most of it lies on the square.</summary>
+    public const float CornerShare = 0.45f;
+
     /// <summary>Smallest width and height of the warning, screen pixels: its number stays readable over a far board.</summary>
-    public const float MinPixels = 44f;
+    public const float MinPixels = 42f;
 
     /// <summary>Gap kept between the warning and the marks it keeps off, screen pixels.</summary>
     private const float Gap = 2f;
@@ -88,8 +91,8 @@ public sealed class StrikeWarning : Component
     }
 
     /// <summary>
-    /// The warning's rectangle on the screen (pixels, y down) for a die standing on <paramref name="cell"/>: centred on
-    /// the first of its upper right, lower right, upper left and lower left corners that keeps it off the player die's
+    /// The warning's rectangle on the screen (pixels, y down) for a die standing on <paramref name="cell"/>: centred
+    /// near the first of its upper right, lower right, upper left and lower left corners that keeps it off the player die's
     /// health points and the preview's bumps (where every corner covers some, the one that covers least); null without
     /// a board, a die or a camera, or behind the camera.
     /// </summary>
@@ -100,8 +103,8 @@ public sealed class StrikeWarning : Component
         var centre = camera.WorldToScreenPoint(standing);
         var side = camera.WorldToScreenPoint(standing + camera.Transform.Right * 0.5f);
         if (!(centre.Z > 0f) || !(side.Z > 0f)) return null;
-        float half = MathF.Abs(side.X - centre.X);
-        float size = MathF.Max(2f * half * CellShare, MinPixels);
+        float width = 2f * MathF.Abs(side.X - centre.X);
+        float size = MathF.Max(width * CellShare, MinPixels), offset = width * CornerShare;
         _keepOff.Clear();
         if (PointsOnScreen(camera) is { } points) _keepOff.Add(points);
         if (Preview is { } preview)
@@ -111,7 +114,7 @@ public sealed class StrikeWarning : Component
         float least = float.MaxValue;
         foreach (var (right, down) in (ReadOnlySpan<(float, float)>)[(1f, -1f), (1f, 1f), (-1f, -1f), (-1f, 1f)])
         {
-            var at = new Rect(centre.X + right * half - size * 0.5f, centre.Y + down * half - size * 0.5f, size, size);
+            var at = new Rect(centre.X + right * offset - size * 0.5f, centre.Y + down * offset - size * 0.5f, size, size);
             float covered = 0f;
             foreach (var mark in _keepOff) covered += OverlapArea(at, mark);
             if (covered < least) (best, least) = (at, covered);

@@ -13,6 +13,34 @@ namespace DiceTactics.Game.Tests.Ui.Intents;
 public sealed class StrikeWarningTests
 {
     /// <summary>
+    /// <paramref name="capture"/> played in the test's scene with the HUD, the intents, their forecast and the warning,
+    /// seen by a camera at <paramref name="eye"/> looking along <paramref name="look"/>, and <paramref name="row"/>
+    /// laid in the slots as one-face dice.
+    /// </summary>
+    private static (Camera Camera, GameOptions Options, IntentsDrawer Drawer, StrikeWarning Warning, DiceMovement Player) Planned(
+        GameTestHost test, LevelCapture capture, Vec3 eye, Vec3 look, DiceAction[] row)
+    {
+        var camera = new SceneObject("Main Camera");
+        var view = camera.AddComponent(new Camera { IsMain = true, FieldOfView = 40f });
+        camera.Transform.SetPositionAndRotation(eye, Rotations.LookRotation(look, Vec3.UnitZ));
+        test.Scene.Add(camera);
+        var turn = SimulatedLevel.Build(test.Scene, capture);
+        var hud = HudBuilder.Build(test.Scene, new HudOptions { SlotCount = 3 });
+        var options = GameOptions.For(test.Host);
+        var drawer = test.SpawnObject("Intents").AddComponent(new IntentsDrawer { Options = options });
+        test.SpawnObject("Forecast").AddComponent(new TurnForecastView { Options = options, Intents = drawer, MovesPanel = hud.MovesPanel });
+        var warning = test.SpawnObject("Warning").AddComponent(new StrikeWarning { Intents = drawer, Area = hud.SafeArea });
+        var player = turn.Sequencer.PlayerMovement!;
+        warning.SetPlayer(player.Transform);
+        test.Frames(1);
+        drawer.SetBoard(player.CurrentBoard!);
+        for (int i = 0; i < row.Length; i++)
+            hud.Slots[i].SetDice(HandFixtures.StartedDie(test, $"Die {i}", [.. Enumerable.Repeat<DiceSide?>(HandFixtures.Face(row[i]), 6)]));
+        test.Frames(3);
+        return (view, options, drawer, warning, player);
+    }
+
+    /// <summary>
     /// The player at (2, 1) facing up; two guards that each turn a quarter clockwise and strike ahead: both strikes
     /// land on (2, 2), the square above the player.
     /// </summary>
@@ -27,23 +55,7 @@ public sealed class StrikeWarningTests
     public void AStrikeOnTheSquareTheRowLeavesThePlayerOn_PutsTheDamageOnThePlayersDie(DiceAction[] row, int damage)
     {
         using var test = new GameTestHost(seed: 91);
-        var camera = new SceneObject("Main Camera");
-        camera.AddComponent(new Camera { IsMain = true, FieldOfView = 40f });
-        camera.Transform.SetPositionAndRotation(new Vec3(2f, 12f, 2f), Rotations.LookRotation(-Vec3.UnitY, Vec3.UnitZ));
-        test.Scene.Add(camera);
-        var turn = SimulatedLevel.Build(test.Scene, Board());
-        var hud = HudBuilder.Build(test.Scene, new HudOptions { SlotCount = 3 });
-        var options = GameOptions.For(test.Host);
-        var drawer = test.SpawnObject("Intents").AddComponent(new IntentsDrawer { Options = options });
-        test.SpawnObject("Forecast").AddComponent(new TurnForecastView { Options = options, Intents = drawer, MovesPanel = hud.MovesPanel });
-        var warning = test.SpawnObject("Warning").AddComponent(new StrikeWarning { Intents = drawer, Area = hud.SafeArea });
-        var player = turn.Sequencer.PlayerMovement!;
-        warning.SetPlayer(player.Transform);
-        test.Frames(1);
-        drawer.SetBoard(player.CurrentBoard!);
-        for (int i = 0; i < row.Length; i++)
-            hud.Slots[i].SetDice(HandFixtures.StartedDie(test, $"Die {i}", [.. Enumerable.Repeat<DiceSide?>(HandFixtures.Face(row[i]), 6)]));
-        test.Frames(3);
+        var (_, options, drawer, warning, _) = Planned(test, Board(), new Vec3(2f, 12f, 2f), -Vec3.UnitY, row);
 
         Assert.Equal(damage, drawer.DamageToPlayer);
         Assert.Equal(damage > 0, warning.IsShown);
@@ -75,24 +87,8 @@ public sealed class StrikeWarningTests
     {
         using var test = new GameTestHost(seed: 91);
         // Looking down the board at a slant, as the game's camera does.
-        var camera = new SceneObject("Main Camera");
-        camera.AddComponent(new Camera { IsMain = true, FieldOfView = 40f });
-        camera.Transform.SetPositionAndRotation(new Vec3(2f, 10f, -4f), Rotations.LookRotation(Vec3.Normalize(new Vec3(0f, -10f, 6f)), Vec3.UnitZ));
-        test.Scene.Add(camera);
-        var turn = SimulatedLevel.Build(test.Scene, StruckWhereItStands());
-        var hud = HudBuilder.Build(test.Scene, new HudOptions { SlotCount = 3 });
-        var options = GameOptions.For(test.Host);
-        var drawer = test.SpawnObject("Intents").AddComponent(new IntentsDrawer { Options = options });
-        test.SpawnObject("Forecast").AddComponent(new TurnForecastView { Options = options, Intents = drawer, MovesPanel = hud.MovesPanel });
-        var warning = test.SpawnObject("Warning").AddComponent(new StrikeWarning { Intents = drawer, Area = hud.SafeArea });
-        var player = turn.Sequencer.PlayerMovement!;
-        warning.SetPlayer(player.Transform);
-        test.Frames(1);
+        var (view, _, _, warning, player) = Planned(test, StruckWhereItStands(), new Vec3(2f, 10f, -4f), Vec3.Normalize(new Vec3(0f, -10f, 6f)), row);
         var board = player.CurrentBoard!;
-        drawer.SetBoard(board);
-        for (int i = 0; i < row.Length; i++)
-            hud.Slots[i].SetDice(HandFixtures.StartedDie(test, $"Die {i}", [.. Enumerable.Repeat<DiceSide?>(HandFixtures.Face(row[i]), 6)]));
-        test.Frames(3);
 
         Int2? expected = x < 0 ? null : new Int2(x, y);
         Assert.Equal(expected, warning.Cell);
@@ -100,7 +96,6 @@ public sealed class StrikeWarningTests
         if (expected is not { } cell) return;
         Assert.Equal("-1", warning.Label);
         // On the screen the warning is nearer where the die will stand than where it stands now.
-        var view = camera.GetComponent<Camera>()!;
         var lift = player.Transform.Position - board[player.Position]!.Transform.Position;
         Vec2 OnScreen(Int2 c) { var p = view.WorldToScreenPoint(board[c]!.Transform.Position + lift); return new Vec2(p.X, p.Y); }
         var centre = warning.ScreenRect.Center;

@@ -71,13 +71,21 @@ public sealed class CameraAnimations : Component
         TweenFieldOfView(Aim is { } aim ? aim.FieldOfViewAt(Rig.Position, _zomFOV) : _zomFOV);
     }
 
-    /// <summary>Zooms in and moves the rig to <paramref name="target"/>.</summary>
+    /// <summary>
+    /// Zooms in and moves the rig to <paramref name="target"/>; with an aim, only as deep and as far as keeps the board
+    /// and the hand's table in view (the row is still being planned).
+    /// </summary>
     public void Zoom(Transform target)
     {
         ArgumentNullException.ThrowIfNull(target);
         _zoomed = true;
-        if (Aim is null) TweenFieldOfView(_zomFOV);
-        MoveCamera(target);
+        if (Aim is not { } aim)
+        {
+            TweenFieldOfView(_zomFOV);
+            MoveCamera(target);
+            return;
+        }
+        TakeShot(aim.Present(target.Position, _zomFOV));
     }
 
     /// <summary>Zooms out and returns the rig home.</summary>
@@ -100,7 +108,11 @@ public sealed class CameraAnimations : Component
             Rig.TweenPosition(target.Position + _offset, _zoomTime);
             return;
         }
-        var shot = aim.Follow(target.Position, _zoomed ? _zomFOV : _defaultFOV);
+        TakeShot(aim.Follow(target.Position, _zoomed ? _zomFOV : _defaultFOV));
+    }
+
+    private void TakeShot(CameraShot shot)
+    {
         // The aimed depth replaces any zoom on its way, so two tweens do not pull the field of view apart.
         Tweens.Kill(RequireCamera());
         TweenFieldOfView(shot.FieldOfView);

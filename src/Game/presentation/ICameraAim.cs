@@ -11,6 +11,13 @@ public interface ICameraAim
     /// <summary>The rig's place and the field of view, no narrower than <paramref name="fieldOfView"/>, for following the die at <paramref name="target"/>.</summary>
     CameraShot Follow(Vec3 target, float fieldOfView);
 
+    /// <summary>
+    /// The rig's place and the field of view, no narrower than <paramref name="fieldOfView"/>, for a zoom onto the die at
+    /// <paramref name="target"/> while the row is still being planned: the whole board and the hand's table, with the
+    /// dice left on it, stay in view as well.
+    /// </summary>
+    CameraShot Present(Vec3 target, float fieldOfView);
+
     /// <summary>The field of view, no narrower than <paramref name="fieldOfView"/>, at which everything that must show does with the rig at <paramref name="rig"/>.</summary>
     float FieldOfViewAt(Vec3 rig, float fieldOfView);
 }

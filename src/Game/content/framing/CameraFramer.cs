@@ -14,7 +14,8 @@ namespace DiceTactics.Game.Content.Framing;
 /// glides home, so the whole board and table show again; once a level is over the camera pulls back to them too.
 /// Beside a HUD at the right edge of a wide window the picture stands against the HUD, next to the move row.
 /// As the animations' aim it keeps the followed die and <see cref="KeepInView"/> (the player, the finish) inside
-/// the free area whenever the camera zooms or follows.
+/// the free area whenever the camera zooms or follows, and a zoom onto a die while the row is still being planned
+/// (the tutorial's) keeps the whole board and table as well.
 /// </summary>
 public sealed class CameraFramer : Component, IOnGameEnd, ICameraAim
 {
@@ -109,6 +110,11 @@ public sealed class CameraFramer : Component, IOnGameEnd, ICameraAim
         FollowRequestFor([new Bounds(target, KeptExtents * 2f)]) is { } request
             ? FollowFraming.Follow(request, target, fieldOfView)
             : new CameraShot(target + (Animations?.Offset ?? Vec3.Zero), fieldOfView);
+
+    // Home is chosen as the closest view that holds the whole board and table in the free area, so no deeper one
+    // keeps them, and one to the side would only slide the picture off its place: the zoom stays home.
+    public CameraShot Present(Vec3 target, float fieldOfView) =>
+        Pose is { } pose && Camera is { } camera ? new CameraShot(pose.LookPoint, DefaultFieldOfView(camera)) : Follow(target, fieldOfView);
 
     public float FieldOfViewAt(Vec3 rig, float fieldOfView) =>
         FollowRequestFor([]) is { } request && request.Keep.Count > 0 ? FollowFraming.FieldOfViewAt(request, rig, fieldOfView) : fieldOfView;

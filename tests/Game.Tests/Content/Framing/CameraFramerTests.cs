@@ -50,12 +50,31 @@ public sealed class CameraFramerTests : IDisposable
         AssertEverythingShows();
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    public void AZoomOntoADieWhileTheRowIsPlanned_KeepsTheWholeBoardAndTable_AndDoesNotSlideThePicture(int width, int height)
+    {
+        _test.Host.Screen.SetSize(width, height);
+        _test.Frames(3);
+        var die = _test.SpawnObject("Die");
+        die.Transform.Position = new Vec3(-3f, 0.5f, 4f);
+
+        _animations.Zoom(die.Transform);
+        _test.Seconds(0.3);
+
+        // The board and table already fill the free area: there is no deeper view that keeps them, and none to the side.
+        Assert.Equal(_animations.DefaultFOV, _camera.FieldOfView);
+        Assert.Equal(_framer.Pose!.Value.LookPoint, _rig.Transform.Position);
+        AssertEverythingShows();
+    }
+
     [Fact]
     public void AWindowResizedWhileZoomed_LeavesTheRigOnTheDie_AndTheUnzoomFramesTheNewWindow()
     {
         var die = _test.SpawnObject("Die");
         die.Transform.Position = new Vec3(2f, 0.5f, 3f);
-        _animations.Zoom(die.Transform);
+        ZoomOnto(die);
         _test.Seconds(0.3);
         var following = _rig.Transform.Position;
 
@@ -74,7 +93,7 @@ public sealed class CameraFramerTests : IDisposable
     {
         var die = _test.SpawnObject("Die");
         die.Transform.Position = new Vec3(-3f, 0.5f, 4f);
-        _animations.Zoom(die.Transform);
+        ZoomOnto(die);
         _test.Seconds(0.3);
 
         _animations.Unzoom();
@@ -92,7 +111,7 @@ public sealed class CameraFramerTests : IDisposable
     {
         var die = _test.SpawnObject("Die");
         die.Transform.Position = new Vec3(3f, 0.5f, -4f);
-        _animations.Zoom(die.Transform);
+        ZoomOnto(die);
         _test.Seconds(0.3);
 
         _framer.OnGameEnd(GameResult.Lose);
@@ -103,6 +122,13 @@ public sealed class CameraFramerTests : IDisposable
         Assert.Equal(_animations.DefaultFOV, _camera.FieldOfView);
         Assert.Equal(_framer.Pose!.Value.LookPoint, _rig.Transform.Position);
         AssertEverythingShows();
+    }
+
+    /// <summary>Zoomed in and following the die, as the camera is during a turn.</summary>
+    private void ZoomOnto(SceneObject die)
+    {
+        _animations.Zoom();
+        _animations.MoveCamera(die.Transform);
     }
 
     private Rect FreeAreaInPixels()

@@ -9,7 +9,7 @@ namespace DiceTactics.Game.Presentation;
 /// Shows on the board what the row in the move slots will do: a movement marker on every cell the player's die will
 /// step onto, an attack marker on every cell an attack reaches, and, where their templates are set, a bump on the edge
 /// where a step is refused and a target marker on what a strike hits (the walk is <see cref="MovePreviewWalk"/>). The
-/// markers are this object's children and the whole state of the preview. Set the board and the player before the
+/// markers are this object's children and the whole state of the preview (the bumps among them are also listed in <see cref="Bumps"/>). Set the board and the player before the
 /// first <see cref="DrawPreview"/>. Main thread only.
 /// </summary>
 public sealed class MovePreviewDrawer : Component
@@ -32,6 +32,7 @@ public sealed class MovePreviewDrawer : Component
     private DiceAttacker? _attacker;
     private Board? _board;
     private TweenSequence? _animation;
+    private readonly List<Transform> _bumps = [];
 
     /// <summary>The move slots whose faces are previewed.</summary>
     public DiceMovesPanel? MovesPanel { get => _movesPanel; set => _movesPanel = value; }
@@ -50,6 +51,9 @@ public sealed class MovePreviewDrawer : Component
 
     /// <summary>How far from a cell's centre towards the refused way a bump sits: on the cell's edge.</summary>
     public const float BumpOffset = 0.28f;
+
+    /// <summary>The bumps now shown (their roots, at the cell's centre moved <see cref="BumpOffset"/> the refused way, facing it).</summary>
+    public IReadOnlyList<Transform> Bumps => _bumps;
 
     /// <summary>The running bob, if any.</summary>
     public TweenSequence? Animation => _animation;
@@ -85,6 +89,7 @@ public sealed class MovePreviewDrawer : Component
     {
         _animation?.Kill();
         _animation = null;
+        _bumps.Clear();
         // Destruction waits for the end of the frame: detached now, the old markers can no longer be counted as
         // part of the preview by a redraw or a bob started in this same frame.
         foreach (var child in Transform.Children.ToArray())
@@ -137,7 +142,7 @@ public sealed class MovePreviewDrawer : Component
         {
             case PreviewMarkerKind.Bump when _bumpPreviewMarker is { } bump:
                 var way = new Vec3(marker.Direction.X, 0f, marker.Direction.Y);
-                bump.Instantiate(position + BumpOffset * way, Quat.CreateFromAxisAngle(Vec3.UnitY, MathF.Atan2(way.X, way.Z)), Transform);
+                _bumps.Add(bump.Instantiate(position + BumpOffset * way, Quat.CreateFromAxisAngle(Vec3.UnitY, MathF.Atan2(way.X, way.Z)), Transform).Transform);
                 return;
             case PreviewMarkerKind.Target when _targetPreviewMarker is { } target:
                 target.Instantiate(position, Quat.Identity, Transform);

@@ -6,7 +6,7 @@ namespace DiceTactics.Game.Content.Art;
 /// <summary>
 /// Pictures of the board's overlays: the chevron that shows where a die faces, and the preview markers: a ring for a
 /// square the die steps onto, a hollow gold burst for a square its attacks reach, a full burst on what a strike hits,
-/// and a bump (a short arrow stopped by a bar) on the edge a step cannot cross; and the frame that shows which square
+/// and a bump (a short arrow stopped by a striped yellow barrier, strokes flying off) on the edge a step cannot cross; and the frame that shows which square
 /// the player's die stands on. Shape, not only colour, tells them apart; every one has a dark edge so it reads on
 /// light and dark squares and over a die.
 /// </summary>
@@ -23,6 +23,12 @@ public static class ViewArt
 
     public static readonly Rgba MoveColour = new(0.25f, 0.75f, 0.98f);
     public static readonly Rgba AttackColour = Palette.Gold;
+
+    /// <summary>The barrier of a refused step: a bright yellow, far from the health points' red and lighter than the attack's gold.</summary>
+    public static readonly Rgba BumpColour = new(1f, 0.88f, 0.12f);
+
+    /// <summary>Pixels across the bump's picture: finer than the others, for its striped barrier.</summary>
+    public const int BumpSize = 128;
 
     /// <summary>A chevron pointing up the picture (the way the die faces).</summary>
     public static Texture2D Chevron => FacingChevron.Value;
@@ -101,16 +107,21 @@ public static class ViewArt
 
     private static Texture2D DrawBump()
     {
-        var canvas = new PaintCanvas(Size, Size, "Bump marker");
-        var bar = Box(new Vec2(0f, 0.6f), new Vec2(0.84f, 0.16f), 0.06f);
-        var arrow = Union(Line(new Vec2(0f, -0.62f), new Vec2(0f, 0.05f), 0.14f),
-            Polygon(new Vec2(0f, 0.4f), new Vec2(0.4f, -0.04f), new Vec2(-0.4f, -0.04f)));
-        // Little strokes either side of the tip: the step hits the bar and goes no further.
-        var jolt = Union(Line(new Vec2(-0.72f, 0.16f), new Vec2(-0.5f, 0.34f), 0.06f), Line(new Vec2(0.72f, 0.16f), new Vec2(0.5f, 0.34f), 0.06f));
-        var mark = Union(bar, arrow, jolt);
-        canvas.Paint(Grow(mark, 0.07f), Palette.Ink);
-        canvas.Paint(Union(arrow, jolt), MoveColour);
-        canvas.Paint(bar, Palette.HeartRed);
+        var canvas = new PaintCanvas(BumpSize, BumpSize, "Bump marker");
+        // A barrier across the refused edge: yellow with dark stripes, unlike the red of the health points.
+        var bar = Box(new Vec2(0f, 0.5f), new Vec2(0.9f, 0.24f), 0.07f);
+        Shape stripes = p => MathF.Abs(((p.X - p.Y) * 2.4f % 1f + 1f) % 1f - 0.5f) * 0.42f - 0.055f;
+        var arrow = Union(Line(new Vec2(0f, -0.4f), new Vec2(0f, -0.1f), 0.12f),
+            Polygon(new Vec2(0f, 0.2f), new Vec2(0.34f, -0.16f), new Vec2(-0.34f, -0.16f)));
+        // Strokes flying back off either side of the tip: the step hits the barrier and goes no further.
+        var jolt = Union(
+            Line(new Vec2(-0.76f, -0.02f), new Vec2(-0.46f, 0.12f), 0.07f), Line(new Vec2(0.76f, -0.02f), new Vec2(0.46f, 0.12f), 0.07f),
+            Line(new Vec2(-0.74f, -0.34f), new Vec2(-0.48f, -0.14f), 0.07f), Line(new Vec2(0.74f, -0.34f), new Vec2(0.48f, -0.14f), 0.07f));
+        canvas.Paint(Grow(Union(bar, arrow, jolt), 0.08f), Palette.Ink);
+        canvas.Paint(arrow, MoveColour);
+        canvas.Paint(jolt, Palette.White);
+        canvas.Paint(bar, BumpColour);
+        canvas.Paint(Intersect(Grow(bar, -0.06f), stripes), Palette.Ink);
         return canvas.Finish();
     }
 }

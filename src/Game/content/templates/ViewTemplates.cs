@@ -38,8 +38,11 @@ public static class ViewTemplates
 
     public static Template<SceneObject> AttackMarker() => Marker(TemplateNames.AttackMarker, AttackLook);
 
-    /// <summary>A bump lies on the square's edge and over the square's own marks, which it would otherwise share a corner with.</summary>
-    public static Template<SceneObject> BumpMarker() => Marker(TemplateNames.BumpMarker, BumpLook, 0.72f, PreviewOverWorldOrder + 1);
+    /// <summary>
+    /// A bump lies over the square's own marks, which it would otherwise share a corner with; laid
+    /// <see cref="MovePreviewDrawer.BumpOffset"/> from the centre, its barrier (half way up its picture) falls on the square's edge.
+    /// </summary>
+    public static Template<SceneObject> BumpMarker() => Marker(TemplateNames.BumpMarker, BumpLook, 0.9f, PreviewOverWorldOrder + 1);
 
     public static Template<SceneObject> TargetMarker() => Marker(TemplateNames.TargetMarker, TargetLook);
 

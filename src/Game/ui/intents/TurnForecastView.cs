@@ -127,7 +127,8 @@ public sealed class TurnForecastView : Component
     {
         var hash = new HashCode();
         if (MovesPanel is { } panel)
-            foreach (var slot in panel.Slots) hash.Add(slot.Side?.ActionType);
+            // An empty slot and one holding a step left (the first action) must not fold alike.
+            foreach (var slot in panel.Slots) hash.Add(slot.Side is { } side ? (int)side.ActionType + 1 : 0);
         hash.Add(Host.Random.Draws.Count);
         _enemies.Clear();
         Host.FindAll(_enemies);

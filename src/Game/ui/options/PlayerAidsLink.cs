@@ -32,7 +32,7 @@ public static class PlayerAidsLink
         var intents = scene.CreateObject("Intents").AddComponent(new IntentsDrawer { Options = options });
         world.Generator.OnBoardGenerated.AddListener(intents.SetBoard);
         // A strike coming at the player's square is written on the player's die.
-        var warning = scene.CreateObject("StrikeWarning").AddComponent(new StrikeWarning { Intents = intents, Area = hud.SafeArea });
+        var warning = scene.CreateObject("StrikeWarning").AddComponent(new StrikeWarning { Intents = intents, Area = hud.SafeArea, Preview = world.Preview });
         world.Generator.OnPlayerCreated.AddListener(player => warning.SetPlayer(player.Transform));
         // ...forecast with the game's own rules whenever the planned row changes; the exact preview comes with it,
         // drawn over the pieces like the simple one.

@@ -29,7 +29,7 @@ public static class TeachingLink
             tutorialCaptions = scene.CreateObject("TutorialCaptions").AddComponent(new TutorialCaptions
             {
                 Tutorial = tutorial, Card = card, GoButton = hud.GoButton, RerollButton = hud.RerollButton,
-                BottomPanel = hud.BottomPanel,
+                BottomPanel = hud.BottomPanel, MovesPanel = hud.MovesPanel,
             });
         }
         else

@@ -21,6 +21,9 @@ public sealed class TutorialCaptions : Component
     /// <summary>The panel of slots and controls; the caption keeps above its lower edge (the banner is below it).</summary>
     public required RectTransform BottomPanel { get; init; }
 
+    /// <summary>The row of slots, which the caption of a control never covers.</summary>
+    public required DiceMovesPanel MovesPanel { get; init; }
+
     /// <summary>The step shown now.</summary>
     public TutorialStep Step { get; private set; } = TutorialStep.Hidden;
 
@@ -44,7 +47,7 @@ public sealed class TutorialCaptions : Component
             case TutorialStepKind.PressGo:
                 return ("Go", "Plays your row from slot 1, then every enemy takes its turn.");
             case TutorialStepKind.PressReroll:
-                return ("Reroll", "Throws your hand again for new faces. Rerolls are few: the button counts what is left.");
+                return ("Reroll", "Throws your hand again. The button counts the rerolls left.");
             default:
                 return null;
         }
@@ -57,7 +60,7 @@ public sealed class TutorialCaptions : Component
     protected override void LateUpdate()
     {
         // The slot or control may move with the layout (a resized window): the caption keeps beside it.
-        if (Card.IsShown && Target() is { } target) Card.Place(target.Rect, target.Order, Room());
+        if (Card.IsShown && Target() is { } target) Card.Place(target.Rect, target.Order, RoomFor(Step));
         if (Card.IsShown && !Tutorial.IsAlive()) Card.Hide();
     }
 
@@ -69,7 +72,17 @@ public sealed class TutorialCaptions : Component
             Card.Hide();
             return;
         }
-        Card.Show(words.Title, words.Line, target.Rect, target.Order, Room(), target.Width);
+        Card.Show(words.Title, words.Line, target.Rect, target.Order, RoomFor(step), target.Width);
+    }
+
+    /// <summary>Beside go and reroll the caption keeps under the row of slots, so no slot shows half covered.</summary>
+    private Rect RoomFor(TutorialStep step)
+    {
+        var room = Room();
+        if (step.Kind is not (TutorialStepKind.PressGo or TutorialStepKind.PressReroll) || MovesPanel.Slots.Count == 0) return room;
+        float rowBottom = MovesPanel.Slots.Max(slot => slot.GetComponent<RectTransform>()!.ScreenRect.YMax);
+        float top = MathF.Max(room.Y, rowBottom);
+        return new Rect(room.X, top, room.Width, MathF.Max(0f, room.YMax - top));
     }
 
     /// <summary>The HUD's column (as wide as the bottom panel) from the safe area's top down to the bottom panel's lower edge.</summary>
@@ -83,7 +96,8 @@ public sealed class TutorialCaptions : Component
 
     /// <summary>
     /// Where the caption stands: under a slot (the controls there are hidden until the row is complete), left of go
-    /// (the reroll control is hidden then), above reroll (the row is empty after the turn).
+    /// (the reroll control is hidden then), right of reroll over go (go does nothing while the row is empty; a card over
+    /// the empty row would leave the slots showing as thin strips, and one above it would hide the new dice).
     /// </summary>
     private (Rect Rect, CardPlacement.Side[] Order, float Width)? Target() => Step.Kind switch
     {
@@ -91,12 +105,10 @@ public sealed class TutorialCaptions : Component
             (Step.Slot!.GetComponent<RectTransform>()!.ScreenRect, CardPlacement.BelowFirst, WideCard),
         // As wide as the hidden reroll control beside go.
         TutorialStepKind.PressGo => (GoButton.RectTransform.ScreenRect, [CardPlacement.Side.Left, CardPlacement.Side.Above], NarrowCard),
-        // Over the whole row, which stands empty while the reroll is pointed at.
-        TutorialStepKind.PressReroll => (RerollButton.RectTransform.ScreenRect, CardPlacement.AboveFirst, RowCard),
+        TutorialStepKind.PressReroll => (RerollButton.RectTransform.ScreenRect, [CardPlacement.Side.Right, CardPlacement.Side.Left], NarrowCard),
         _ => null,
     };
 
     private const float WideCard = 760f;
     private const float NarrowCard = 500f;
-    private const float RowCard = 1040f;
 }

@@ -3,6 +3,9 @@ using DiceTactics.Game.Ui.Intents;
 using DiceTactics.Game.Ui.Options;
 using DiceTactics.Game.Simulation;
 using DiceTactics.Game.Tests.Simulation;
+using DiceTactics.Game.Tests.Hand;
+using DiceTactics.Game.Hand;
+using DiceTactics.Game.Ui.Hud;
 
 namespace DiceTactics.Game.Tests.Ui.Intents;
 
@@ -57,5 +60,27 @@ public sealed class TurnForecastViewTests
         turn.Sequencer.PlaySequence([]);
         test.Frames(1);
         Assert.Empty(drawer.Marks);
+    }
+
+    [Theory]
+    [InlineData(DiceAction.GoLeft, 1, 1)] // the first action: its slot must not read as still empty
+    [InlineData(DiceAction.GoRight, 3, 1)]
+    public void ADieLaidInAnEmptySlot_IsForecastAgain_WhateverItsFace(DiceAction face, int x, int y)
+    {
+        using var test = new GameTestHost(seed: 79);
+        var turn = SimulatedLevel.Build(test.Scene, Board());
+        var hud = HudBuilder.Build(test.Scene, new HudOptions { SlotCount = 3 });
+        var options = GameOptions.For(test.Host);
+        var drawer = test.SpawnObject("Intents").AddComponent(new IntentsDrawer { Options = options });
+        var view = test.SpawnObject("Forecast").AddComponent(new TurnForecastView { Options = options, Intents = drawer, MovesPanel = hud.MovesPanel });
+        test.Frames(1);
+        drawer.SetBoard(turn.Sequencer.PlayerMovement!.CurrentBoard!);
+        test.Frames(2);
+        Assert.Equal(new Int2(2, 1), drawer.PlayerCell);
+
+        hud.Slots[0].SetDice(HandFixtures.StartedDie(test, "Die", [.. Enumerable.Repeat<DiceSide?>(HandFixtures.Face(face), 6)]));
+        test.Frames(2);
+        Assert.Equal(2, view.Forecasts);
+        Assert.Equal(new Int2(x, y), drawer.PlayerCell);
     }
 }

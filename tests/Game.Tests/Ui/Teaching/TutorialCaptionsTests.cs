@@ -13,7 +13,7 @@ public sealed class TutorialCaptionsTests
         { TutorialStepKind.PlaceFace, DiceAction.MeleAttack, 2, "Sword", "Strikes the square in front. Drag it into slot 2: it plays after slot 1." },
         { TutorialStepKind.RemoveWrong, DiceAction.GoLeft, 1, "Not this one", "Left arrow is not the move planned for slot 1. Press x to put it back." },
         { TutorialStepKind.PressGo, null, 0, "Go", "Plays your row from slot 1, then every enemy takes its turn." },
-        { TutorialStepKind.PressReroll, null, 0, "Reroll", "Throws your hand again for new faces. Rerolls are few: the button counts what is left." },
+        { TutorialStepKind.PressReroll, null, 0, "Reroll", "Throws your hand again. The button counts the rerolls left." },
     };
 
     [Theory]
@@ -57,6 +57,15 @@ public sealed class TutorialCaptionsTests
         test.RunUntil(() => captions.Step.Kind == TutorialStepKind.PressGo, maxFrames: 400);
         Assert.Equal("Go", card.Title.Value);
         Assert.False(CardPlacement.Overlaps(card.Rect.ScreenRect, captions.GoButton.RectTransform.ScreenRect));
+        Assert.All(slots, slot => Assert.False(CardPlacement.Overlaps(card.Rect.ScreenRect, Rect(slot)), "the Go caption covers a slot"));
+
+        // After the first turn the finger points at reroll: the caption keeps off the empty row and the control.
+        Assert.True(Find.First<TurnFlow>()!.PressGo());
+        test.RunUntil(() => captions.Step.Kind == TutorialStepKind.PressReroll, maxFrames: 3000);
+        Assert.Equal("Reroll", card.Title.Value);
+        Assert.All(slots, slot => Assert.False(CardPlacement.Overlaps(card.Rect.ScreenRect, Rect(slot)), "the Reroll caption covers a slot"));
+        Assert.False(CardPlacement.Overlaps(card.Rect.ScreenRect, captions.RerollButton.RectTransform.ScreenRect));
+        Assert.True(card.Rect.ScreenRect.YMax <= height, $"the Reroll caption leaves the window: {card.Rect.ScreenRect}");
     }
 
     private static Rect Rect(DiceSlot slot) => slot.GetComponent<RectTransform>()!.ScreenRect;

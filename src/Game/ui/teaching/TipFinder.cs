@@ -56,7 +56,9 @@ public sealed class TipFinder
     {
         ArgumentNullException.ThrowIfNull(obj);
         if (obj.GetComponent<DiceSlot>() is { } slot) return slot.Side is { } face ? Tips.Face(face.ActionType) : null;
-        return obj.GetComponent<Button>() is not null ? Tips.Control(obj.Name) : null;
+        if (obj.GetComponent<Button>() is null) return null;
+        var label = obj.GetComponentsInChildren<Text>().FirstOrDefault(t => t.SceneObject.Name == obj.Name + "Label");
+        return Tips.Control(obj.Name, label?.Value);
     }
 
     /// <summary>The tip of what stands or lies on a square, or of a special square; null for a plain one.</summary>

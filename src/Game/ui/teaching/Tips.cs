@@ -35,6 +35,8 @@ public static class Tips
         [EnemyKind.Seeker] = ("Seeker", "Walks the shortest way to you and strikes you next to it."),
     };
 
+    private static readonly Tip BackToTheLevel = new("Continue", "Goes back to the level you were playing.");
+
     /// <summary>HUD controls by object name.</summary>
     private static readonly Dictionary<string, Tip> ControlWords = new(StringComparer.Ordinal)
     {
@@ -47,6 +49,7 @@ public static class Tips
         ["SettingsButton"] = new("Menu", "Opens the settings."),
         ["NextLevelButton"] = new("Next level", "Goes on to the next level."),
         ["RestartButton"] = new("Restart", "Plays this level again."),
+        ["DailyContinueButton"] = BackToTheLevel,
     };
 
     // Made once each, with their pictures: a tooltip asks for them every frame.
@@ -86,11 +89,21 @@ public static class Tips
     /// <summary>A slot's remove button, by object name ("Slot2Remove").</summary>
     public static readonly Tip RemoveButton = new("Take out", "Puts this slot's die back on the table.");
 
-    /// <summary>The tip of the HUD control named <paramref name="objectName"/>, or null for a control without one.</summary>
-    public static Tip? Control(string objectName)
+    /// <summary>Controls a scene relabels, by the label they show: the daily puzzle's win leads back, not on.</summary>
+    private static readonly Dictionary<string, Tip> RelabelledControlWords = new(StringComparer.Ordinal)
+    {
+        ["Continue"] = BackToTheLevel,
+    };
+
+    /// <summary>
+    /// The tip of the HUD control named <paramref name="objectName"/>, or null for a control without one. A control
+    /// showing <paramref name="label"/> other than its usual name gets the tip of what the label says it does.
+    /// </summary>
+    public static Tip? Control(string objectName, string? label = null)
     {
         ArgumentNullException.ThrowIfNull(objectName);
-        if (ControlWords.TryGetValue(objectName, out var tip)) return tip;
+        if (ControlWords.TryGetValue(objectName, out var tip))
+            return label is not null && label != tip.Name && RelabelledControlWords.TryGetValue(label, out var relabelled) ? relabelled : tip;
         return objectName.StartsWith("Slot", StringComparison.Ordinal) && objectName.EndsWith("Remove", StringComparison.Ordinal) ? RemoveButton : null;
     }
 

@@ -62,7 +62,11 @@ public sealed class TitleDailyTests
         game.Seconds(4);
         var end = Named(button);
         if (button != "RestartButton")
+        {
             Assert.Equal(DailyScene.ContinueLabel, end.SceneObject.GetComponentsInChildren<Text>().Single().Value);
+            // Its name on hover says where it leads: back, not on to a next level.
+            Assert.Equal(DailyScene.ContinueLabel, Game.Ui.Teaching.TipFinder.OfUi(end.SceneObject)?.Name);
+        }
         int scene = loaded < 0 ? GameBuildList.DailyBuildIndex : loaded;
         var keeper = Find.First<DailyResultKeeper>();
         Ui.Hud.HudBuilderTests.Click(game, end);

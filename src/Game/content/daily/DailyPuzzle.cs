@@ -16,6 +16,10 @@ public static class DailyPuzzle
         return DateOnly.FromDateTime(LocalTime.Of(host.Clock));
     }
 
+    /// <summary>True when the puzzle of <paramref name="date"/> is kept in <paramref name="dataDirectory"/>, so opening it takes no making.</summary>
+    public static bool IsKept(DateOnly date, string? dataDirectory) =>
+        dataDirectory is not null && DailyCache.Read(dataDirectory, date, out _) is not null;
+
     /// <summary>The puzzle of <paramref name="date"/>, made afresh.</summary>
     public static LevelDefinition LevelFor(DateOnly date) => DailyGenerator.Generate(date).Level;
 

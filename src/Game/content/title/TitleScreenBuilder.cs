@@ -54,15 +54,17 @@ public static class TitleScreenBuilder
         area.SceneObject.AddComponent(new BannerStripSpace());
 
         TitleScreen? screen = null;
+        Text? dailyLine = null;
         var menu = new TitleMenu(levels, scene.BuildIndex,
             close: () => screen?.Close(),
             loadLevel: index => GameStateManager.LoadLevel(index, null, 0f),
-            playDaily: () => GameStateManager.LoadLevel(GameBuildList.DailyBuildIndex, null, 0f),
+            playDaily: () => PlayDaily(host, dailyLine),
             openSettings: () => screen?.OpenSettings(),
             quit: host.RequestQuit);
 
         int dailyBest = DailyBest.Turns(host.Prefs, DailyPuzzle.Today(host));
         var (mainPage, mainButtons, mainFrames) = BuildMain(area.SceneObject, $"{LevelEntries.Caption(level)}: {level.Name}", DailyCaption(dailyBest));
+        dailyLine = mainPage.GetComponentsInChildren<Text>().FirstOrDefault(t => t.SceneObject.Name == "TitleDailyBest");
         var (levelsPage, levelButtons, levelFrames) = BuildLevels(area.SceneObject, levels, menu.Columns);
 
         screen = canvasObject.AddComponent(new TitleScreen
@@ -89,6 +91,23 @@ public static class TitleScreenBuilder
         root.SceneObject.SetActive(false);
         return screen;
     }
+
+    /// <summary>Said on the Daily button while the day's puzzle is made, which holds the game for a few seconds.</summary>
+    public const string MakingDailyLine = "Making today's puzzle...";
+
+    /// <summary>
+    /// Opens today's puzzle. One not yet made first says so on its button, and the load waits for that frame to be
+    /// drawn: the making holds the game for a few seconds, which must not look like a hang.
+    /// </summary>
+    private static void PlayDaily(EngineHost host, Text? dailyLine)
+    {
+        string? folder = host.DataDirectoryProblem is null ? host.DataDirectoryPath : null;
+        bool kept = DailyPuzzle.IsKept(DailyPuzzle.Today(host), folder);
+        if (!kept && dailyLine is not null) dailyLine.Value = MakingDailyLine;
+        GameStateManager.LoadLevel(GameBuildList.DailyBuildIndex, null, kept ? 0f : MakingDailyShowTime);
+    }
+
+    private const float MakingDailyShowTime = 0.1f;
 
     /// <summary>What the Daily button says under its name: the day's best once today's puzzle is won.</summary>
     public static string DailyCaption(int bestTurns) =>

@@ -43,6 +43,17 @@ public sealed class TitleDailyTests
         Assert.Equal(Resumed, Prefs.GetInt(Consts.SceneIndexString));
     }
 
+    [Fact]
+    public void ADailyNotYetMade_SaysSoOnItsButton_BeforeTheMakingHoldsTheGame()
+    {
+        using var game = Start(1, (Consts.SceneIndexString, Resumed));
+        Keys(game, "Down Down Enter");
+
+        Assert.Equal(TitleScreenBuilder.MakingDailyLine, Find.All<Text>().Single(t => t.Name == "TitleDailyBest").Value);
+        Assert.NotEqual(GameBuildList.DailyBuildIndex, game.Scene.BuildIndex);
+        game.RunUntil(() => game.Scene.BuildIndex == GameBuildList.DailyBuildIndex, maxFrames: 30);
+    }
+
     [Theory]
     // A win keeps the day's best and its Continue goes back to the saved level; a loss replays the daily, or its
     // Continue goes back to the saved level.

@@ -48,6 +48,14 @@ public sealed class AdCallbacksUnderLoadTests : IDisposable
         get { lock (_journalGate) return _journal.Count; }
     }
 
+    // The workers are real threads: on a loaded machine they may not run for a while, so each frame that finds them
+    // not done yet gives them a millisecond rather than racing through the frame budget.
+    private static bool Answered(bool done)
+    {
+        if (!done) Thread.Sleep(1);
+        return done;
+    }
+
     // Each wrapper loads on the network current when it is made; they are spread over all the networks.
     private void UseNetwork(int i) => MobileAds.Use(_networks[i % NetworkCount]);
 
@@ -82,7 +90,7 @@ public sealed class AdCallbacksUnderLoadTests : IDisposable
         int expected = 5 * WrappersPerKind; // one load each, and a paid event per banner
 
         _gate.Set();
-        _game.RunUntil(() => JournalCount >= expected, MaxFrames);
+        _game.RunUntil(() => Answered(JournalCount >= expected), MaxFrames);
         _game.Frames(30); // nothing more arrives
 
         Assert.Equal(expected, JournalCount);
@@ -121,9 +129,9 @@ public sealed class AdCallbacksUnderLoadTests : IDisposable
 
         _gate.Set();
         // Several rounds of failing loads and reloads, on every network at once.
-        _game.RunUntil(() => wrappers.All(w => EventsOf(w.Name).Count >= 3), MaxFrames);
+        _game.RunUntil(() => Answered(wrappers.All(w => EventsOf(w.Name).Count >= 3)), MaxFrames);
         _networks.ForEach(n => n.FailLoads = false);
-        _game.RunUntil(() => wrappers.All(w => EventsOf(w.Name).Contains("loaded")), MaxFrames);
+        _game.RunUntil(() => Answered(wrappers.All(w => EventsOf(w.Name).Contains("loaded"))), MaxFrames);
         _game.Frames(60);
 
         lock (_journalGate) Assert.All(_journal, j => Assert.Equal(_mainThread, j.Thread));

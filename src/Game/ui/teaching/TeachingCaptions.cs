@@ -13,7 +13,7 @@ namespace DiceTactics.Game.Ui.Teaching;
 /// moment it shows, and closed by any click (which goes on to what is under it) or Escape; the next one due follows.
 /// Main thread only.
 /// </summary>
-public sealed class TeachingCaptions : Component
+public sealed class TeachingCaptions : Component, IOnGameEnd
 {
     /// <summary>Seconds after the board is built before the first caption, so the hand has landed.</summary>
     public const float FirstDelay = 1.5f;
@@ -97,6 +97,17 @@ public sealed class TeachingCaptions : Component
         Card.Note.Value = "";
         Card.Hide();
         ShowNext();
+    }
+
+    /// <summary>The level's end takes the caption away: the end panel speaks now. One not yet shown waits for another level.</summary>
+    public void OnGameEnd(GameResult result)
+    {
+        _due.Clear();
+        if (Shown is null) return;
+        Shown = null;
+        _placed = null;
+        Card.Note.Value = "";
+        Card.Hide();
     }
 
     protected override void Update()

@@ -1,3 +1,4 @@
+using DiceTactics.Game.Actors;
 using DiceTactics.Game.Ui.Teaching;
 
 namespace DiceTactics.Game.Tests.Ui.Teaching;
@@ -186,6 +187,32 @@ public sealed class TeachingCaptionsTests
                 if (caption && frame % 60 == 0) TeachingWorld.Tap(test, Key.Escape);
             }
             Assert.True(nameSeen && captionSeen);
+            Assert.Null(captions.Shown);
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        }
+    }
+
+    /// <summary>The end panel is the one thing to read at a level's end: the caption shown goes and none follows.</summary>
+    [Theory]
+    [InlineData(GameResult.Victory)]
+    [InlineData(GameResult.Lose)]
+    public void TheLevelsEnd_TakesTheCaptionAway_AndNoneFollows(GameResult result)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "dice-tactics-game-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var test = TeachingWorld.Load("04-standing-guard.json", captionsSeen: false, dataDirectory: data);
+            var captions = Find.First<TeachingCaptions>()!;
+            test.RunUntil(() => captions.Card.IsShown, maxFrames: 600);
+
+            DiceTactics.Game.Flow.GameStateManager.CallLevelEnd(result);
+            test.Frames(1);
+            Assert.False(captions.Card.IsShown);
+            test.Seconds(5);
+            Assert.False(captions.Card.IsShown);
             Assert.Null(captions.Shown);
         }
         finally

@@ -20,9 +20,6 @@ public static class DailyPuzzle
     public static bool IsKept(DateOnly date, string? dataDirectory) =>
         dataDirectory is not null && DailyCache.Read(dataDirectory, date, out _) is not null;
 
-    /// <summary>The puzzle of <paramref name="date"/>, made afresh.</summary>
-    public static LevelDefinition LevelFor(DateOnly date) => DailyGenerator.Generate(date).Level;
-
     /// <summary>
     /// The puzzle of <paramref name="date"/>, kept in <paramref name="dataDirectory"/> once made (none: not kept).
     /// Candidates are judged on the given seeds a side (the game's own by default).

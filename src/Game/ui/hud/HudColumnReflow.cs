@@ -19,9 +19,6 @@ public sealed class HudColumnReflow : Component
     /// <summary>The column whose width decides.</summary>
     public RectTransform? Column { get; set; }
 
-    /// <summary>Share of the laid-out widths used last frame: 1, or less in a narrower column.</summary>
-    public float Across => _applied;
-
     /// <summary>Follows <paramref name="rect"/> as it is laid out now; a square one (a slot) shrinks both ways so it stays square.</summary>
     public void Track(RectTransform rect, bool square = false)
     {

@@ -57,12 +57,6 @@ public sealed class OptionsPanel : Component
         _blocked.SwitchBack();
     }
 
-    public void Toggle()
-    {
-        if (IsOpen) Close();
-        else Open();
-    }
-
     protected override void Awake() => Options.Changed.AddListener(MarkDirty);
 
     protected override void OnDestroy() => Options.Changed.RemoveListener(MarkDirty);

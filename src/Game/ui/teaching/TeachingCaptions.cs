@@ -92,10 +92,7 @@ public sealed class TeachingCaptions : Component, IOnGameEnd
     public void Dismiss()
     {
         if (Shown is null) return;
-        Shown = null;
-        _placed = null;
-        Card.Note.Value = "";
-        Card.Hide();
+        Hide();
         ShowNext();
     }
 
@@ -103,7 +100,11 @@ public sealed class TeachingCaptions : Component, IOnGameEnd
     public void OnGameEnd(GameResult result)
     {
         _due.Clear();
-        if (Shown is null) return;
+        if (Shown is not null) Hide();
+    }
+
+    private void Hide()
+    {
         Shown = null;
         _placed = null;
         Card.Note.Value = "";

@@ -75,6 +75,17 @@ public sealed class InputState
     public bool WasKeyUsedThisFrame(Key key) =>
         WasKeyPressedThisFrame(key) && _keyUsedFrame.TryGetValue(key, out int frame) && frame == _keyPressedFrame[key];
 
+    /// <summary>True when the key was pressed this frame and nothing has handled that press yet.</summary>
+    public bool WasKeyPressedUnused(Key key) => WasKeyPressedThisFrame(key) && !WasKeyUsedThisFrame(key);
+
+    /// <summary>Handles this frame's unhandled press of <paramref name="key"/>: true, and marked used, when there was one.</summary>
+    public bool TryUseKey(Key key)
+    {
+        if (!WasKeyPressedUnused(key)) return false;
+        UseKey(key);
+        return true;
+    }
+
     /// <summary>
     /// The pointer of this frame. With a finger on the screen it is the first touch as reported. Otherwise the mouse,
     /// if its button was pressed, released or held: Began when pressed this frame, Ended when released this frame (a

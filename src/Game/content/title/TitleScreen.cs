@@ -66,15 +66,15 @@ public sealed class TitleScreen : Component
     {
         if (!IsOpen || Settings is { IsOpen: true }) return;
         var input = Host.Input;
-        if (Pressed(input, Key.Escape)) Menu.Back();
+        if (input.WasKeyPressedUnused(Key.Escape)) Menu.Back();
         else
         {
-            if (Pressed(input, Key.Tab)) Menu.MoveFocus(input.IsKeyHeld(Key.LeftShift) ? -1 : 1);
-            if (Pressed(input, Key.Up)) Menu.MoveArrow(0, -1);
-            if (Pressed(input, Key.Down)) Menu.MoveArrow(0, 1);
-            if (Pressed(input, Key.Left)) Menu.MoveArrow(-1, 0);
-            if (Pressed(input, Key.Right)) Menu.MoveArrow(1, 0);
-            if (Pressed(input, Key.Enter) || Pressed(input, Key.Space)) Menu.Activate();
+            if (input.WasKeyPressedUnused(Key.Tab)) Menu.MoveFocus(input.IsKeyHeld(Key.LeftShift) ? -1 : 1);
+            if (input.WasKeyPressedUnused(Key.Up)) Menu.MoveArrow(0, -1);
+            if (input.WasKeyPressedUnused(Key.Down)) Menu.MoveArrow(0, 1);
+            if (input.WasKeyPressedUnused(Key.Left)) Menu.MoveArrow(-1, 0);
+            if (input.WasKeyPressedUnused(Key.Right)) Menu.MoveArrow(1, 0);
+            if (input.WasKeyPressedUnused(Key.Enter) || input.WasKeyPressedUnused(Key.Space)) Menu.Activate();
         }
         // Modal: nothing behind the title acts on these keys.
         foreach (var key in AllKeys) input.UseKey(key);
@@ -96,6 +96,4 @@ public sealed class TitleScreen : Component
     {
         if (frame.ActiveSelf != on) frame.SetActive(on);
     }
-
-    private static bool Pressed(InputState input, Key key) => input.WasKeyPressedThisFrame(key) && !input.WasKeyUsedThisFrame(key);
 }

@@ -41,14 +41,7 @@ public sealed class HudKeysPages : Component
     protected override void Update()
     {
         var input = Host.Input;
-        if (Use(input, Key.Left)) Show(Current - 1);
-        if (Use(input, Key.Right)) Show(Current + 1);
-    }
-
-    private static bool Use(InputState input, Key key)
-    {
-        if (!input.WasKeyPressedThisFrame(key) || input.WasKeyUsedThisFrame(key)) return false;
-        input.UseKey(key);
-        return true;
+        if (input.TryUseKey(Key.Left)) Show(Current - 1);
+        if (input.TryUseKey(Key.Right)) Show(Current + 1);
     }
 }

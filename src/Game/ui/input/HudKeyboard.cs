@@ -20,19 +20,17 @@ public sealed class HudKeyboard : Component
         if (Commands is not { } commands) return;
         var input = Host.Input;
         if (!AnyKeyPressed(input) || AdvertOpen()) return;
-        if (Pressed(input, Key.Escape) && commands.CloseOpenPanel()) input.UseKey(Key.Escape);
-        if (Pressed(input, Key.Enter) || Pressed(input, Key.Space)) commands.PressGo();
-        if (Pressed(input, Key.R)) commands.PressReroll();
+        if (input.WasKeyPressedUnused(Key.Escape) && commands.CloseOpenPanel()) input.UseKey(Key.Escape);
+        if (input.WasKeyPressedUnused(Key.Enter) || input.WasKeyPressedUnused(Key.Space)) commands.PressGo();
+        if (input.WasKeyPressedUnused(Key.R)) commands.PressReroll();
         for (int i = 0; i < DieKeys.Length; i++)
-            if (Pressed(input, DieKeys[i])) commands.PlaceHandDie(i + 1);
-        if (Pressed(input, Key.Backspace)) commands.RemoveLastDie();
+            if (input.WasKeyPressedUnused(DieKeys[i])) commands.PlaceHandDie(i + 1);
+        if (input.WasKeyPressedUnused(Key.Backspace)) commands.RemoveLastDie();
     }
 
     private static bool AnyKeyPressed(InputState input) =>
-        Pressed(input, Key.Escape) || Pressed(input, Key.Enter) || Pressed(input, Key.Space) || Pressed(input, Key.R)
-        || Pressed(input, Key.Backspace) || DieKeys.Any(k => Pressed(input, k));
+        input.WasKeyPressedUnused(Key.Escape) || input.WasKeyPressedUnused(Key.Enter) || input.WasKeyPressedUnused(Key.Space) || input.WasKeyPressedUnused(Key.R)
+        || input.WasKeyPressedUnused(Key.Backspace) || DieKeys.Any(k => input.WasKeyPressedUnused(k));
 
     private bool AdvertOpen() => Host.FindAll<AdOverlay>().Any(ad => !ad.IsClosed);
-
-    private static bool Pressed(InputState input, Key key) => input.WasKeyPressedThisFrame(key) && !input.WasKeyUsedThisFrame(key);
 }

@@ -28,10 +28,10 @@ public sealed class HudFocus : Component
             return;
         }
         if (_focused is not null && (!_focused.IsActiveAndEnabled || !_focused.Interactable)) SetFocus(null);
-        if (Use(input, Key.Tab)) Move(input.IsKeyHeld(Key.LeftShift) ? -1 : 1);
+        if (input.TryUseKey(Key.Tab)) Move(input.IsKeyHeld(Key.LeftShift) ? -1 : 1);
         if (_focused is null) return;
-        if (Use(input, Key.Escape)) SetFocus(null);
-        else if (Use(input, Key.Enter) | Use(input, Key.Space)) _focused.OnClick.Invoke();
+        if (input.TryUseKey(Key.Escape)) SetFocus(null);
+        else if (input.TryUseKey(Key.Enter) | input.TryUseKey(Key.Space)) _focused.OnClick.Invoke();
     }
 
     private void Move(int by)
@@ -65,12 +65,5 @@ public sealed class HudFocus : Component
         if (button is null) return;
         _frame = FocusFrame.Around(button.RectTransform, AccessiblePalette.Yellow);
         _frame.SetActive(true);
-    }
-
-    private static bool Use(InputState input, Key key)
-    {
-        if (!input.WasKeyPressedThisFrame(key) || input.WasKeyUsedThisFrame(key)) return false;
-        input.UseKey(key);
-        return true;
     }
 }

@@ -65,18 +65,18 @@ public sealed class OptionsPanel : Component
     {
         if (!IsOpen) return;
         var input = Host.Input;
-        if (Pressed(input, Key.Escape))
+        if (input.WasKeyPressedUnused(Key.Escape))
         {
             if (!Menu.Back()) Close();
         }
         else
         {
             bool shift = input.IsKeyHeld(Key.LeftShift);
-            if (Pressed(input, Key.Up) || (Pressed(input, Key.Tab) && shift)) Menu.MoveFocus(-1);
-            if (Pressed(input, Key.Down) || (Pressed(input, Key.Tab) && !shift)) Menu.MoveFocus(1);
-            if (Pressed(input, Key.Left)) Menu.Step(-1);
-            if (Pressed(input, Key.Right)) Menu.Step(1);
-            if (Pressed(input, Key.Enter) || Pressed(input, Key.Space)) Menu.Activate();
+            if (input.WasKeyPressedUnused(Key.Up) || (input.WasKeyPressedUnused(Key.Tab) && shift)) Menu.MoveFocus(-1);
+            if (input.WasKeyPressedUnused(Key.Down) || (input.WasKeyPressedUnused(Key.Tab) && !shift)) Menu.MoveFocus(1);
+            if (input.WasKeyPressedUnused(Key.Left)) Menu.Step(-1);
+            if (input.WasKeyPressedUnused(Key.Right)) Menu.Step(1);
+            if (input.WasKeyPressedUnused(Key.Enter) || input.WasKeyPressedUnused(Key.Space)) Menu.Activate();
         }
         // Modal: nothing behind the panel acts on these keys.
         foreach (var key in AllKeys) input.UseKey(key);
@@ -88,15 +88,15 @@ public sealed class OptionsPanel : Component
         var input = Host.Input;
         if (!IsOpen)
         {
-            if (Pressed(input, Key.Escape))
+            if (input.WasKeyPressedUnused(Key.Escape))
             {
                 input.UseKey(Key.Escape);
                 Open();
             }
-            if (Use(input, Key.F)) Options.CycleSpeed();
-            if (Use(input, Key.P)) Options.ExactPreview ^= true;
-            if (Use(input, Key.I)) Options.IntentsShown ^= true;
-            if (Use(input, Key.C)) Options.HighContrast ^= true;
+            if (input.TryUseKey(Key.F)) Options.CycleSpeed();
+            if (input.TryUseKey(Key.P)) Options.ExactPreview ^= true;
+            if (input.TryUseKey(Key.I)) Options.IntentsShown ^= true;
+            if (input.TryUseKey(Key.C)) Options.HighContrast ^= true;
         }
         Refresh();
     }
@@ -139,14 +139,5 @@ public sealed class OptionsPanel : Component
         if (Confirmation.ActiveSelf != Menu.Confirming) Confirmation.SetActive(Menu.Confirming);
         KeepFocus.SetActive(Menu.Confirming && !Menu.ConfirmFocusOnReset);
         ResetFocus.SetActive(Menu.Confirming && Menu.ConfirmFocusOnReset);
-    }
-
-    private static bool Pressed(InputState input, Key key) => input.WasKeyPressedThisFrame(key) && !input.WasKeyUsedThisFrame(key);
-
-    private static bool Use(InputState input, Key key)
-    {
-        if (!Pressed(input, key)) return false;
-        input.UseKey(key);
-        return true;
     }
 }

@@ -117,11 +117,7 @@ public sealed class TeachingCaptions : Component, IOnGameEnd
         var input = Host.Input;
         // Any click closes it and still does what it does: the card may lie over a control the player wants.
         if (input.PrimaryPressedThisFrame) Dismiss();
-        else if (input.WasKeyPressedThisFrame(Key.Escape) && !input.WasKeyUsedThisFrame(Key.Escape))
-        {
-            input.UseKey(Key.Escape);
-            Dismiss();
-        }
+        else if (input.TryUseKey(Key.Escape)) Dismiss();
     }
 
     protected override void LateUpdate()

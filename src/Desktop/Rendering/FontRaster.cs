@@ -49,13 +49,13 @@ internal sealed unsafe class FontRaster
         try
         {
             if (!FontChoice.IsFontFile(candidate.Path)) return null;
-            data = File.ReadAllBytes(candidate.Path);
+            // The bounded reader: a font swapped or grown since it was chosen is refused, not read whole.
+            data = InputFile.ReadAllBytes(candidate.Path, (int)FontChoice.MaxFontBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
-        if (data.Length > FontChoice.MaxFontBytes) return null;
         fixed (byte* file = data)
         fixed (int* wanted = codepoints)
         {

@@ -56,14 +56,6 @@ public static class DailyCommand
     private static DateOnly? Parse(string? text) =>
         DateOnly.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day) ? day : null;
 
-    private static Option<int> Seeds(string name, string description, int fallback)
-    {
-        var option = new Option<int>(name) { Description = description, DefaultValueFactory = _ => fallback };
-        option.Validators.Add(r =>
-        {
-            int value = r.GetValueOrDefault<int>();
-            if (value is < 1 or > 1000) r.AddError($"{name} must be a whole number from 1 to 1000, got {value}");
-        });
-        return option;
-    }
+    private static Option<int> Seeds(string name, string description, int fallback) =>
+        HeadlessCommandLine.Whole(new Option<int>(name) { Description = description, DefaultValueFactory = _ => fallback }, 1, 1000);
 }

@@ -139,7 +139,7 @@ public static class HeadlessCommandLine
     /// Makes <paramref name="option"/> read one whole number from <paramref name="minimum"/> to <paramref name="maximum"/>;
     /// anything else (a word, a number too large for its type) is an error naming the option and the value.
     /// </summary>
-    private static Option<int> Whole(Option<int> option, int minimum, int maximum)
+    internal static Option<int> Whole(Option<int> option, int minimum, int maximum)
     {
         option.CustomParser = r =>
         {

@@ -95,11 +95,6 @@ public static class HudKeysPanel
     }
 
     /// <summary>A cell <paramref name="width"/> units wide, <paramref name="left"/> units from the panel's left edge, its top at <paramref name="top"/>.</summary>
-    private static void PlaceInRow(RectTransform cell, float left, float width, float top)
-    {
-        cell.SetAnchors(new Vec2(0f, 1f), new Vec2(0f, 1f));
-        cell.Pivot = new Vec2(0f, 1f);
-        cell.SizeDelta = new Vec2(width, RowHeight);
-        cell.AnchoredPosition = new Vec2(left, top);
-    }
+    private static void PlaceInRow(RectTransform cell, float left, float width, float top) =>
+        HudUi.PlaceTopLeft(cell, left, top, new Vec2(width, RowHeight));
 }

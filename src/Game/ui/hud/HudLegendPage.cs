@@ -40,11 +40,6 @@ public static class HudLegendPage
         return rect;
     }
 
-    private static void Place(RectTransform cell, float left, float width, float top, float height)
-    {
-        cell.SetAnchors(new Vec2(0f, 1f), new Vec2(0f, 1f));
-        cell.Pivot = new Vec2(0f, 1f);
-        cell.SizeDelta = new Vec2(width, height);
-        cell.AnchoredPosition = new Vec2(left, top);
-    }
+    private static void Place(RectTransform cell, float left, float width, float top, float height) =>
+        HudUi.PlaceTopLeft(cell, left, top, new Vec2(width, height));
 }

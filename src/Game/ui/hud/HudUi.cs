@@ -14,6 +14,10 @@ public static class HudUi
         return rect;
     }
 
+    /// <summary>Places <paramref name="rect"/> by its top-left corner, <paramref name="left"/> right of and <paramref name="top"/> above (up is positive) its parent's top-left corner.</summary>
+    public static RectTransform PlaceTopLeft(RectTransform rect, float left, float top, Vec2 size) =>
+        Place(rect, new Vec2(0f, 1f), size, new Vec2(left, top), new Vec2(0f, 1f));
+
     /// <summary>A fixed-size rectangle whose pivot sits at <paramref name="anchor"/> of the parent, moved by <paramref name="offset"/>.</summary>
     public static RectTransform Place(RectTransform rect, Vec2 anchor, Vec2 size, Vec2 offset, Vec2? pivot = null)
     {

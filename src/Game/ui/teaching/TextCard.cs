@@ -126,11 +126,6 @@ public sealed class TextCard : Component
         PlaceText(Note.RectTransform, noteApart ? Padding + titleHeight + bodyHeight : Padding, noteApart ? noteHeight : titleHeight, inner);
     }
 
-    private static void PlaceText(RectTransform text, float top, float height, float width)
-    {
-        text.SetAnchors(new Vec2(0f, 1f), new Vec2(0f, 1f));
-        text.Pivot = new Vec2(0f, 1f);
-        text.SizeDelta = new Vec2(width, height);
-        text.AnchoredPosition = new Vec2(Padding, -top);
-    }
+    private static void PlaceText(RectTransform text, float top, float height, float width) =>
+        HudUi.PlaceTopLeft(text, Padding, -top, new Vec2(width, height));
 }
